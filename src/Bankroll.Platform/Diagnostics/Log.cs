@@ -1,0 +1,79 @@
+namespace Bankroll.Platform;
+
+/// <summary>Severity of a platform log entry.</summary>
+public enum LogLevel { Debug, Info, Warning, Error }
+
+/// <summary>Where log entries go. The default sinks are standard error and the log file.</summary>
+public interface ILogSink
+{
+    /// <summary>Writes one entry; called under the log's lock.</summary>
+    void Write(LogLevel level, string message);
+}
+
+/// <summary>
+/// The platform log. Entries go to every registered sink; debug and info entries are dropped
+/// unless <see cref="Verbose"/> is on (set from BANKROLL_DEBUG=1 or a host option).
+/// </summary>
+public static class Log
+{
+    private static readonly object Gate = new();
+    private static ILogSink[] s_Sinks = [new StandardErrorSink()];
+    private static readonly HashSet<string> s_Once = [];
+
+    /// <summary>Whether debug and info entries are written.</summary>
+    public static bool Verbose { get; set; } = Environment.GetEnvironmentVariable("BANKROLL_DEBUG") == "1";
+
+    public static void Debug(string message) { if (Verbose) Write(LogLevel.Debug, message); }
+    public static void Info(string message) { if (Verbose) Write(LogLevel.Info, message); }
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    /// <summary>Writes a warning the first time <paramref name="key"/> is seen; later calls are dropped.</summary>
+    public static void WarningOnce(string key, string message)
+    {
+        lock (Gate)
+        {
+            if (!s_Once.Add(key)) return;
+        }
+        Warning(message);
+    }
+
+    public static void Write(LogLevel level, string message)
+    {
+        lock (Gate)
+        {
+            foreach (var sink in s_Sinks) sink.Write(level, message);
+        }
+    }
+
+    /// <summary>Adds a sink (a log file, a test's capture).</summary>
+    public static void AddSink(ILogSink sink)
+    {
+        lock (Gate) s_Sinks = [.. s_Sinks, sink];
+    }
+
+    public static void RemoveSink(ILogSink sink)
+    {
+        lock (Gate) s_Sinks = Array.FindAll(s_Sinks, s => !ReferenceEquals(s, sink));
+    }
+
+    /// <summary>Forgets which once-only warnings were written (a new host starts afresh).</summary>
+    internal static void ResetOnce()
+    {
+        lock (Gate) s_Once.Clear();
+    }
+
+    private sealed class StandardErrorSink : ILogSink
+    {
+        public void Write(LogLevel level, string message) => Console.Error.WriteLine(Format(level, message));
+    }
+
+    /// <summary>The one-line text of an entry as sinks that write text use it.</summary>
+    public static string Format(LogLevel level, string message) => level switch
+    {
+        LogLevel.Error => "[error] " + message,
+        LogLevel.Warning => "[warn] " + message,
+        LogLevel.Info => "[info] " + message,
+        _ => "[debug] " + message,
+    };
+}
