@@ -1,0 +1,57 @@
+namespace Bankroll.Platform;
+
+/// <summary>
+/// The app's writable data directory: the folder given to <see cref="Override"/> (the host's
+/// <c>--data-dir</c>), else <c>BANKROLL_DATA_DIR</c>, else <c>$XDG_DATA_HOME/bankroll</c>, else
+/// <c>~/.local/share/bankroll</c>.
+/// </summary>
+public static class AppData
+{
+    private static string? s_Override;
+    private static string? s_Created;
+
+    /// <summary>The data directory, created on first use.</summary>
+    public static string Directory
+    {
+        get
+        {
+            var dir = Resolve();
+            if (dir != s_Created && Files.CreateDirectory(dir)) s_Created = dir;
+            return dir;
+        }
+    }
+
+    /// <summary>Uses <paramref name="dir"/> as the data directory from now on; null goes back to the default.</summary>
+    public static void Override(string? dir)
+    {
+        s_Override = string.IsNullOrEmpty(dir) ? null : Path.GetFullPath(dir);
+    }
+
+    /// <summary>
+    /// The full path of <paramref name="relative"/> inside the data directory. Throws
+    /// <see cref="ArgumentException"/> for an empty or rooted path or one with a ".." segment,
+    /// so a caller's file name can never point outside the folder.
+    /// </summary>
+    public static string PathOf(string relative)
+    {
+        if (string.IsNullOrEmpty(relative))
+            throw new ArgumentException("A file name inside the data directory is required.", nameof(relative));
+        if (Path.IsPathRooted(relative))
+            throw new ArgumentException($"\"{relative}\" is rooted; give a path inside the data directory.", nameof(relative));
+        if (Array.IndexOf(relative.Split('/', '\\'), "..") >= 0)
+            throw new ArgumentException($"\"{relative}\" leaves the data directory.", nameof(relative));
+        return Path.Combine(Directory, relative);
+    }
+
+    private static string Resolve()
+    {
+        if (s_Override is not null) return s_Override;
+        var fromEnvironment = Environment.GetEnvironmentVariable("BANKROLL_DATA_DIR");
+        if (!string.IsNullOrEmpty(fromEnvironment)) return Path.GetFullPath(fromEnvironment);
+        // A relative XDG_DATA_HOME is invalid and must be ignored.
+        var dataHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (string.IsNullOrEmpty(dataHome) || !Path.IsPathRooted(dataHome))
+            dataHome = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(dataHome, "bankroll");
+    }
+}
