@@ -1,0 +1,3 @@
+namespace Bankroll.Tests;
+[CollectionDefinition("Host", DisableParallelization = true)]
+public sealed class HostCollection { }
