@@ -1,0 +1,66 @@
+namespace Bankroll.Platform;
+
+/// <summary>A device's language, as the operating system reports it.</summary>
+public enum SystemLanguage
+{
+    Unknown, English, Chinese, ChineseSimplified, ChineseTraditional, Japanese, Korean, French, German, Spanish,
+    Portuguese, Russian, Italian, Turkish, Arabic, Thai, Vietnamese, Indonesian,
+}
+
+/// <summary>Screen, language and power facts of the device the host runs on.</summary>
+public static class Device
+{
+    /// <summary>The value of <see cref="SleepTimeout"/> that keeps the screen on.</summary>
+    public const int NeverSleep = -1;
+
+    public static int ScreenWidth { get; internal set; } = 1080;
+    public static int ScreenHeight { get; internal set; } = 1920;
+
+    /// <summary>Dots per inch of the screen (a desktop reports a nominal 96).</summary>
+    public static float Dpi { get; internal set; } = 96f;
+
+    public static SystemLanguage Language { get; internal set; } = FromCulture(System.Globalization.CultureInfo.CurrentUICulture.Name);
+
+    /// <summary>Seconds before the screen dims, or <see cref="NeverSleep"/>.</summary>
+    public static int SleepTimeout { get; set; } = 120;
+
+    internal static void Reset()
+    {
+        ScreenWidth = 1080;
+        ScreenHeight = 1920;
+        SleepTimeout = 120;
+        Language = FromCulture(System.Globalization.CultureInfo.CurrentUICulture.Name);
+    }
+
+    /// <summary>Maps a culture name such as "zh-CN" or "zh-Hant-TW" to a language.</summary>
+    public static SystemLanguage FromCulture(string culture)
+    {
+        var c = culture.Replace('_', '-');
+        if (c.StartsWith("zh", StringComparison.OrdinalIgnoreCase))
+        {
+            if (c.Contains("Hant", StringComparison.OrdinalIgnoreCase) || c.EndsWith("-TW", StringComparison.OrdinalIgnoreCase)
+                || c.EndsWith("-HK", StringComparison.OrdinalIgnoreCase) || c.EndsWith("-MO", StringComparison.OrdinalIgnoreCase))
+                return SystemLanguage.ChineseTraditional;
+            return SystemLanguage.ChineseSimplified;
+        }
+        string two = c.Length >= 2 ? c[..2].ToLowerInvariant() : "";
+        return two switch
+        {
+            "en" => SystemLanguage.English,
+            "ja" => SystemLanguage.Japanese,
+            "ko" => SystemLanguage.Korean,
+            "fr" => SystemLanguage.French,
+            "de" => SystemLanguage.German,
+            "es" => SystemLanguage.Spanish,
+            "pt" => SystemLanguage.Portuguese,
+            "ru" => SystemLanguage.Russian,
+            "it" => SystemLanguage.Italian,
+            "tr" => SystemLanguage.Turkish,
+            "ar" => SystemLanguage.Arabic,
+            "th" => SystemLanguage.Thai,
+            "vi" => SystemLanguage.Vietnamese,
+            "id" => SystemLanguage.Indonesian,
+            _ => c.Length == 0 ? SystemLanguage.English : SystemLanguage.Unknown,
+        };
+    }
+}

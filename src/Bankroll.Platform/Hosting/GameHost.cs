@@ -1,0 +1,70 @@
+namespace Bankroll.Platform;
+
+/// <summary>
+/// Owns one run of the runtime. Starting a host resets every piece of static state (the engine,
+/// the game's marked statics, the store), so two hosts never share objects, clocks or saves.
+/// Only one host is alive at a time.
+/// </summary>
+public abstract class GameHost : IDisposable
+{
+    private LogFileSink? m_LogFile;
+    private bool m_Disposed;
+
+    protected GameHost(HostOptions options, IClock clock)
+    {
+        Options = options;
+        Clock = clock;
+        if (options.Verbose) Log.Verbose = true;
+        AppData.Override(options.DataDirectory);
+        Engine.Reset().StartClock(clock.Seconds);
+        Log.ResetOnce();
+        Device.Reset();
+        Device.ScreenWidth = options.ScreenWidth;
+        Device.ScreenHeight = options.ScreenHeight;
+        if (options.Language.HasValue) Device.Language = options.Language.Value;
+        UniformRandom.Use(options.RandomSeed.HasValue ? new Random(options.RandomSeed.Value) : new Random());
+        if (options.LogToFile)
+        {
+            m_LogFile = new LogFileSink();
+            Log.AddSink(m_LogFile);
+        }
+        Prefs.Use(new KeyValueStore(AppData.PathOf("prefs.json")));
+        StaticState.ResetAll();
+        HostStarting?.Invoke(this);
+    }
+
+    /// <summary>Raised while a host starts, after the runtime is reset: modules mount content sources and back ends here.</summary>
+    public static event Action<GameHost>? HostStarting;
+
+    public HostOptions Options { get; }
+
+    public IClock Clock { get; }
+
+    /// <summary>Runs one frame at the clock's current reading.</summary>
+    public void Tick()
+    {
+        ObjectDisposedException.ThrowIf(m_Disposed, this);
+        Engine.Current.RunFrame(Clock.Seconds);
+    }
+
+    protected static void UseInput(IInputSource source) => Engine.Current.Input.Source = source;
+
+    /// <summary>Ends the run: every object is destroyed (their OnDestroy runs) and the store is saved.</summary>
+    public void Dispose()
+    {
+        if (m_Disposed) return;
+        m_Disposed = true;
+        Disposing();
+        Engine.Current.Shutdown();
+        Prefs.Save();
+        if (m_LogFile is not null)
+        {
+            Log.RemoveSink(m_LogFile);
+            m_LogFile.Dispose();
+        }
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Subclasses release their own resources (window, audio) before the runtime goes down.</summary>
+    protected virtual void Disposing() { }
+}
