@@ -30,6 +30,9 @@ internal sealed partial class Engine
     public PhysicsWorld Physics { get; }
     public InputState Input { get; } = new();
 
+    /// <summary>Enabled cameras, in the order they were enabled.</summary>
+    public List<Camera> Cameras { get; } = [];
+
     /// <summary>Runs between the fixed steps and the per-frame hooks: the UI event system's dispatch.</summary>
     public Action? UiDispatch { get; set; }
 

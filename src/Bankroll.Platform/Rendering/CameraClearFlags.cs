@@ -1,0 +1,4 @@
+namespace Bankroll.Platform;
+
+/// <summary>What a camera clears before drawing.</summary>
+public enum CameraClearFlags { Skybox, SolidColor, Depth, Nothing }
