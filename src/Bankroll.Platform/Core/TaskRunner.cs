@@ -83,8 +83,9 @@ internal sealed class TaskRunner(Engine engine)
         switch (t.Waiting)
         {
             case WaitKind.NextFrame: return engine.FrameCount > (long)t.ResumeAt;
-            case WaitKind.GameTime: return engine.GameTime >= t.ResumeAt;
-            case WaitKind.RealTime: return engine.RealTime >= t.ResumeAt;
+            // A nanosecond of slack absorbs the rounding of summed frame times.
+            case WaitKind.GameTime: return engine.GameTime >= t.ResumeAt - 1e-9;
+            case WaitKind.RealTime: return engine.RealTime >= t.ResumeAt - 1e-9;
             case WaitKind.Custom:
                 try { return !((CustomYield)t.WaitTarget!).KeepWaiting; }
                 catch (Exception e)
