@@ -35,7 +35,7 @@ internal sealed partial class PhysicsWorld
                 Normal = Vector3.Normalize(normal.ToNumerics()),
             });
         }
-        m_RayHits.Sort(HitOrder.Instance);
+        m_RayHits.Sort(s_NearestFirst);
         return m_RayHits.Count;
     }
 
@@ -79,7 +79,7 @@ internal sealed partial class PhysicsWorld
             var body = shape.RigidBody;
             if (NarrowPhase.Overlap(support, shape, ori, body.Orientation, pos, body.Position)) m_Overlaps.Add(shape.Collider);
         }
-        m_Overlaps.Sort(ColliderOrder.Instance);
+        m_Overlaps.Sort(s_ById);
         return m_Overlaps.Count;
     }
 
@@ -88,21 +88,12 @@ internal sealed partial class PhysicsWorld
     private static bool Passes(Collider c, int layerMask, bool hitTriggers) =>
         (layerMask & (1 << c.SceneObject.Layer)) != 0 && (hitTriggers || !c.IsTrigger);
 
-    private sealed class HitOrder : IComparer<RaycastHit>
+    // Comparison delegates, made once: sorting through an IComparer would wrap it in a new delegate per call.
+    private static readonly Comparison<RaycastHit> s_NearestFirst = static (x, y) =>
     {
-        public static readonly HitOrder Instance = new();
+        int byDistance = x.Distance.CompareTo(y.Distance);
+        return byDistance != 0 ? byDistance : x.Collider!.Id.CompareTo(y.Collider!.Id);
+    };
 
-        public int Compare(RaycastHit x, RaycastHit y)
-        {
-            int byDistance = x.Distance.CompareTo(y.Distance);
-            return byDistance != 0 ? byDistance : x.Collider!.Id.CompareTo(y.Collider!.Id);
-        }
-    }
-
-    private sealed class ColliderOrder : IComparer<Collider>
-    {
-        public static readonly ColliderOrder Instance = new();
-
-        public int Compare(Collider? x, Collider? y) => x!.Id.CompareTo(y!.Id);
-    }
+    private static readonly Comparison<Collider> s_ById = static (x, y) => x.Id.CompareTo(y.Id);
 }
