@@ -178,7 +178,14 @@ internal sealed partial class PhysicsWorld
             var t = c.Transform;
             if (t.Version == c.SyncedVersion) continue;
             c.SyncedVersion = t.Version;
-            if (Vector3.Abs(t.LossyScale) != c.SyncedScale) Rebuild(c);
+            // A move may be a re-parenting that hands the collider to another body (or none).
+            var owner = c.FindRigidbody();
+            if (!ReferenceEquals(owner, c.Owner))
+            {
+                DetachShape(c);
+                AttachShape(c, owner);
+            }
+            else if (Vector3.Abs(t.LossyScale) != c.SyncedScale) Rebuild(c);
             else if (c.StaticBody is not null)
             {
                 c.StaticBody.Position = t.Position.ToJ();

@@ -184,6 +184,8 @@ public sealed class Rigidbody : Component
         body.MotionType = m_IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.AffectedByGravity = m_UseGravity;
         body.AllowedMotion = AllowedMotion;
+        // No air drag on straight motion, a touch on spin (Jitter2's own defaults slow both every step).
+        body.Damping = (0f, 0.001f);
         body.Position = Transform.Position.ToJ();
         body.Orientation = Transform.Rotation.ToJ();
         if (!m_IsKinematic)

@@ -117,6 +117,27 @@ public sealed class BodyTests
     }
 
     [Fact]
+    public void ReparentedUnderABody_TheColliderMovesWithIt()
+    {
+        using var host = new HeadlessHost();
+        var holder = new SceneObject("holder");
+        var rb = holder.AddComponent<Rigidbody>();
+        rb.UseGravity = false;
+        var note = Box("note", new Vector3(3f, 0f, 0f), new Vector3(0.2f, 0.2f, 0.2f));
+        host.Step();
+        Assert.Null(note.AttachedRigidbody);
+
+        note.Transform.SetParent(holder.Transform, true);
+        host.Step();
+        Assert.Same(rb, note.AttachedRigidbody);
+        rb.Velocity = new Vector3(0f, 0f, 6f);
+        host.RunFrames(10);
+        Assert.Equal(1f, note.Transform.Position.Z, 2);
+        Assert.True(Bankroll.Platform.Physics.Raycast(new Vector3(3f, 5f, 1f), -Vector3.UnitY, out var hit));
+        Assert.Same(note, hit.Collider);
+    }
+
+    [Fact]
     public void KinematicMovePosition_PushesDynamicBodyAndArrivesExactly()
     {
         using var host = new HeadlessHost();
