@@ -23,5 +23,5 @@ public sealed class BoxCollider : Collider
         new BoxShape(Positive(m_Size.X * scale.X), Positive(m_Size.Y * scale.Y), Positive(m_Size.Z * scale.Z));
 
     internal override Bounds ComputeBounds(Vector3 worldCenter, Quaternion rotation, Vector3 scale) =>
-        Bounds.OfOrientedBox(worldCenter, rotation, Abs(m_Size) * scale * 0.5f);
+        Bounds.OfOrientedBox(worldCenter, rotation, Vector3.Abs(m_Size) * scale * 0.5f);
 }

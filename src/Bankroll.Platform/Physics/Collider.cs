@@ -66,7 +66,7 @@ public abstract class Collider : Component
     public Rigidbody? AttachedRigidbody => World is not null ? World.OwnerOf(this) : FindRigidbody();
 
     /// <summary>The world-space box around the shape, from the current transform.</summary>
-    public Bounds Bounds => ComputeBounds(Transform.TransformPoint(m_Center), Transform.Rotation, Abs(Transform.LossyScale));
+    public Bounds Bounds => ComputeBounds(Transform.TransformPoint(m_Center), Transform.Rotation, Vector3.Abs(Transform.LossyScale));
 
     /// <summary>The closest rigid body among this object and its parents that is in the physics.</summary>
     internal Rigidbody? FindRigidbody()
@@ -89,8 +89,6 @@ public abstract class Collider : Component
 
     /// <summary>Size, radius or direction changed: the shape is rebuilt at once.</summary>
     protected void GeometryChanged() => World?.GeometryChanged(this);
-
-    internal static Vector3 Abs(Vector3 v) => Vector3.Abs(v);
 
     internal static float Positive(float v) => MathF.Max(MathF.Abs(v), 1e-4f);
 
