@@ -54,14 +54,7 @@ public static class Resources
             return null;
         }
         if (s_Cache.TryGetValue((rel, type), out var known)) return known.Value;
-        Outcome outcome;
-        try { outcome = Compute(rel, type); }
-        catch (ContentException e) { outcome = new Outcome(null, e.Message); }
-        catch (Exception e)
-        {
-            // Content must never take the game down: anything else a build throws is reported too.
-            outcome = new Outcome(null, $"'{rel}' ({type.Name}) failed to load: {e.Message}");
-        }
+        var outcome = Attempt(rel, type);
         s_Cache[(rel, type)] = outcome;
         if (outcome.Value is null)
         {
@@ -93,18 +86,22 @@ public static class Resources
             problem = known.Problem;
             return known.Value;
         }
-        if (s_Building.Contains(rel) && (typeof(RuntimeObject).IsAssignableFrom(type) || type.IsInterface))
-        {
-            problem = "it includes itself";
-            return null;
-        }
-        Outcome outcome;
-        try { outcome = Compute(rel, type); }
-        catch (ContentException e) { outcome = new Outcome(null, e.Message); }
+        var outcome = Attempt(rel, type);
         problem = outcome.Problem;
         // A missing file is not remembered, so a later direct load still reports it.
         if (outcome.Value is not null || problem.Length > 0) s_Cache[(rel, type)] = outcome;
         return outcome.Value;
+    }
+
+    private static Outcome Attempt(string rel, Type type)
+    {
+        try { return Compute(rel, type); }
+        catch (ContentException e) { return new Outcome(null, e.Message); }
+        catch (Exception e)
+        {
+            // Content must never take the game down: anything else a load throws is reported too.
+            return new Outcome(null, $"Resource '{rel}' ({type.Name}) failed to load: {e.GetType().Name}: {e.Message}");
+        }
     }
 
     private static Outcome Compute(string rel, Type type)
@@ -163,7 +160,7 @@ public static class Resources
     private static SceneObject? BuildTemplate(string rel)
     {
         if (!ResourcePaths.TryFindFile(Root, rel, s_TemplateExtensions, out var file, out var full)) return null;
-        s_Building.Add(rel);
+        if (!s_Building.Add(rel)) throw new ContentException(file, "$", "the template includes itself");
         var builder = new ContentBuilder(file, Engine.Current.Scenes.Templates, singleRoot: true);
         try
         {

@@ -26,7 +26,7 @@ public sealed class ContentErrorTests
     [InlineData("{ 'layer': 'Lava', 'components': [] }", "Bad/T.json $.layer: unknown layer 'Lava'")]
     [InlineData("{ 'transform': { 'position': [0, 0, 0] }, 'rect': {}, 'components': [] }", "Bad/T.json $: give either 'transform' or 'rect'")]
     [InlineData("{ 'children': [ { 'template': 'Nope' } ] }", "Bad/T.json $.children[0].template: unknown template 'Nope'")]
-    [InlineData("{ 'children': [ { 'template': 'Bad/T' } ] }", "Bad/T.json $.children[0].template: template 'Bad/T' cannot be loaded: it includes itself")]
+    [InlineData("{ 'children': [ { 'template': 'Bad/T' } ] }", "Bad/T.json $.children[0].template: template 'Bad/T' cannot be loaded: Bad/T.json $: the template includes itself")]
     [InlineData("{ 'children': [ { 'template': 'Good/Leaf', 'overrides': [ { 'path': 'Twig', 'type': 'ContentMarker' } ] } ] }", "Bad/T.json $.children[0].overrides[0].path: template 'Good/Leaf' has no object at 'Twig'")]
     [InlineData("{ 'children': [ { 'template': 'Good/Leaf', 'overrides': [ { 'path': '', 'type': 'ContentProbe' } ] } ] }", "Bad/T.json $.children[0].overrides[0].type: 'Leaf' in template 'Good/Leaf' has no ContentProbe")]
     [InlineData("{ 'children': [ { 'template': 'Good/Leaf', 'overrides': [ { 'path': '', 'type': 'ContentMarker', 'fields': { 'nope': 1 } } ] } ] }", "Bad/T.json $.children[0].overrides[0].fields (ContentMarker): unknown field 'nope'")]
