@@ -10,9 +10,9 @@ internal sealed unsafe class DesktopTextMeasurer : ITextMeasurer
     /// <summary>Line advance as a multiple of the font size.</summary>
     public const float LineFactor = 1.2f;
 
-    public float MeasureWidth(Bankroll.Platform.Font? font, int pixelSize, ReadOnlySpan<char> text)
+    public float MeasureWidth(Bankroll.Platform.Font? font, bool bold, int pixelSize, ReadOnlySpan<char> text)
     {
-        var rl = FontCache.Get(font, pixelSize, text);
+        var rl = FontCache.Get(font, pixelSize, text, bold);
         if (rl.BaseSize <= 0 || rl.GlyphCount <= 0) return 0f;
         float scale = (float)pixelSize / rl.BaseSize;
         float w = 0f;

@@ -10,6 +10,7 @@ public sealed class Text : Graphic
 {
     [SerializeField] private string text = "";
     [SerializeField] private Font? font;
+    [SerializeField] private bool bold;
     [SerializeField] private int fontSize = 14;
     [SerializeField] private TextAnchor alignment = TextAnchor.UpperLeft;
     [SerializeField] private float lineSpacing = 1f;
@@ -28,6 +29,9 @@ public sealed class Text : Graphic
 
     /// <summary>The font; null uses the default sans-serif.</summary>
     public Font? Font { get => font; set => font = value; }
+
+    /// <summary>Draw with the bold face of the font.</summary>
+    public bool Bold { get => bold; set => bold = value; }
 
     /// <summary>Size in canvas units.</summary>
     public int FontSize { get => fontSize; set => fontSize = Math.Max(1, value); }

@@ -35,7 +35,7 @@ internal sealed class TextLayout
     private Font? m_Font;
     private ITextMeasurer? m_Measurer;
     private int m_Size, m_Min, m_Max;
-    private bool m_BestFit, m_Wrap, m_VerticalOverflow;
+    private bool m_BestFit, m_Wrap, m_VerticalOverflow, m_Bold;
     private float m_Width, m_Height, m_Spacing, m_Scale;
     private bool m_CutWord;
 
@@ -47,7 +47,7 @@ internal sealed class TextLayout
         string text = t.Content;
         bool wrap = !noWrap && t.HorizontalOverflow == HorizontalWrapMode.Wrap;
         bool vOverflow = t.VerticalOverflow == VerticalWrapMode.Overflow;
-        if (ReferenceEquals(measurer, m_Measurer) && ReferenceEquals(text, m_Text) && ReferenceEquals(t.Font, m_Font)
+        if (ReferenceEquals(measurer, m_Measurer) && ReferenceEquals(text, m_Text) && ReferenceEquals(t.Font, m_Font) && m_Bold == t.Bold
             && m_Size == t.FontSize && m_Min == t.ResizeTextMinSize && m_Max == t.ResizeTextMaxSize && m_BestFit == t.ResizeTextForBestFit
             && m_Wrap == wrap && m_VerticalOverflow == vOverflow && m_Width == width && m_Height == height
             && m_Spacing == t.LineSpacing && m_Scale == pixelsPerUnit)
@@ -55,6 +55,7 @@ internal sealed class TextLayout
         m_Measurer = measurer;
         m_Text = text;
         m_Font = t.Font;
+        m_Bold = t.Bold;
         m_Size = t.FontSize;
         m_Min = t.ResizeTextMinSize;
         m_Max = t.ResizeTextMaxSize;
@@ -124,7 +125,7 @@ internal sealed class TextLayout
         {
             int tokenEnd = NextToken(text, pos, end);
             bool spaces = text[pos] == ' ';
-            float w = m.MeasureWidth(font, px, text.AsSpan(pos, tokenEnd - pos));
+            float w = m.MeasureWidth(font, m_Bold, px, text.AsSpan(pos, tokenEnd - pos));
             if (lineWidth > 0f && lineWidth + w > maxWidth)
             {
                 Emit(text, lineStart, pos, font, px, m);
@@ -137,7 +138,7 @@ internal sealed class TextLayout
             {
                 // A word wider than the line is cut where it stops fitting (at least one character).
                 int cut = pos + 1;
-                while (cut < tokenEnd && m.MeasureWidth(font, px, text.AsSpan(pos, Step(text, cut) - pos)) <= maxWidth) cut = Step(text, cut);
+                while (cut < tokenEnd && m.MeasureWidth(font, m_Bold, px, text.AsSpan(pos, Step(text, cut) - pos)) <= maxWidth) cut = Step(text, cut);
                 if (cut < text.Length && char.IsLowSurrogate(text[cut])) cut++;
                 Emit(text, pos, cut, font, px, m);
                 m_CutWord = true;
@@ -163,7 +164,7 @@ internal sealed class TextLayout
     private void Emit(string text, int start, int end, Font? font, int px, ITextMeasurer m)
     {
         while (end > start && text[end - 1] is ' ' or '\r') end--;
-        float w = end > start ? m.MeasureWidth(font, px, text.AsSpan(start, end - start)) : 0f;
+        float w = end > start ? m.MeasureWidth(font, m_Bold, px, text.AsSpan(start, end - start)) : 0f;
         Lines.Add(new TextLine { Start = start, Length = end - start, Width = w });
         if (w > MaxWidth) MaxWidth = w;
     }

@@ -215,6 +215,37 @@ public sealed class ControlsTests
         Assert.Equal([12.5f, 20f], reported);
     }
 
+    [Fact]
+    public void Slider_OnACameraCanvas_ConvertsThePointerThroughThePressCamera()
+    {
+        using var host = new HeadlessHost();
+        UiFixture.EventSystem();
+        var camSo = new SceneObject("UICamera");
+        var cam = camSo.AddComponent<Camera>();
+        cam.Orthographic = true;
+        cam.OrthographicSize = 960;
+        camSo.Transform.Position = new Vector3(540, 960, 10);
+        var canvas = UiFixture.Canvas();
+        canvas.RenderMode = RenderMode.ScreenSpaceCamera;
+        canvas.WorldCamera = cam;
+        var slider = MakeSlider(canvas.Transform);
+        ((RectTransform)slider.Transform).AnchoredPosition = new Vector2(0, 400);
+
+        PointerEventData? pressed = null;
+        var probe = UiFixture.Add<PressProbe>(slider);
+        probe.Seen = e => pressed = e;
+        UiFixture.Gesture(host, new Vector2(270 + 50, 480 + 200)); // three quarters along the track
+        Assert.Equal(0.75f, slider.Value, 3);
+        Assert.Same(cam, pressed!.PressEventCamera);
+    }
+
+    private sealed class PressProbe : Behaviour, IPointerDownHandler
+    {
+        public Action<PointerEventData>? Seen;
+
+        public void OnPointerDown(PointerEventData e) => Seen?.Invoke(e);
+    }
+
     [Theory]
     [InlineData(false, 3.4f, 3.4f)]
     [InlineData(true, 3.4f, 3f)]
