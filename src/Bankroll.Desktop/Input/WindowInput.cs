@@ -1,0 +1,48 @@
+using System.Numerics;
+using Bankroll.Platform;
+using Raylib_cs;
+
+namespace Bankroll.Desktop;
+
+/// <summary>
+/// The window's mouse, touches and keyboard. Mouse button 0 or 1, or the first touch, is the one
+/// finger; positions turn from the window's top-left origin to the bottom-left one.
+/// </summary>
+public sealed class WindowInput : IInputSource
+{
+    private static readonly KeyboardKey[] s_Keys = BuildKeyMap();
+
+    public void Poll(InputState state)
+    {
+        int height = Raylib.GetScreenHeight();
+        int touches = Raylib.GetTouchPointCount();
+        bool mouse = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonDown(MouseButton.Right);
+        Vector2 p = touches > 0 && !mouse ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        state.SetPointer(mouse || touches > 0, new Vector2(p.X, height - p.Y));
+        state.TouchCount = Math.Max(touches, mouse ? 1 : 0);
+        state.SetScroll(Raylib.GetMouseWheelMove());
+        for (int k = 1; k < s_Keys.Length; k++) state.SetKey((Key)k, Raylib.IsKeyDown(s_Keys[k]));
+    }
+
+    private static KeyboardKey[] BuildKeyMap()
+    {
+        var map = new KeyboardKey[(int)Key.Count];
+        for (int i = 0; i < 26; i++) map[(int)Key.A + i] = KeyboardKey.A + i;
+        for (int i = 0; i < 10; i++) map[(int)Key.Digit0 + i] = KeyboardKey.Zero + i;
+        for (int i = 0; i < 12; i++) map[(int)Key.F1 + i] = KeyboardKey.F1 + i;
+        map[(int)Key.Space] = KeyboardKey.Space;
+        map[(int)Key.Enter] = KeyboardKey.Enter;
+        map[(int)Key.Escape] = KeyboardKey.Escape;
+        map[(int)Key.Backspace] = KeyboardKey.Backspace;
+        map[(int)Key.Tab] = KeyboardKey.Tab;
+        map[(int)Key.Left] = KeyboardKey.Left;
+        map[(int)Key.Right] = KeyboardKey.Right;
+        map[(int)Key.Up] = KeyboardKey.Up;
+        map[(int)Key.Down] = KeyboardKey.Down;
+        map[(int)Key.LeftShift] = KeyboardKey.LeftShift;
+        map[(int)Key.RightShift] = KeyboardKey.RightShift;
+        map[(int)Key.LeftControl] = KeyboardKey.LeftControl;
+        map[(int)Key.RightControl] = KeyboardKey.RightControl;
+        return map;
+    }
+}
