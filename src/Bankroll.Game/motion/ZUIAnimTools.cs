@@ -21,11 +21,7 @@ public partial class ZUIAnimTools : Behaviour
     {
         get
         {
-            if (_mDoActionDelay == null)
-            {
-                _mDoActionDelay = GetComponent<DoActionDelay>();
-                if (_mDoActionDelay == null) _mDoActionDelay = AddComponent<DoActionDelay>();
-            }
+            if (_mDoActionDelay == null) _mDoActionDelay = Companion.GetOrAdd<DoActionDelay>(SceneObject);
             return _mDoActionDelay!;
         }
     }
