@@ -1,0 +1,132 @@
+using System.Numerics;
+
+namespace Bankroll.Platform;
+
+/// <summary>Builds the geometry of the primitives: left-handed, clockwise seen from outside, texture v up.</summary>
+internal static class PrimitiveMeshes
+{
+    private const int Segments = 32;
+    private const int Rings = 16;
+
+    public static void Build(PrimitiveType type, out Vector3[] vertices, out Vector3[] normals, out Vector2[] uv, out int[] triangles)
+    {
+        var b = new Builder();
+        switch (type)
+        {
+            case PrimitiveType.Box:
+                b.Face(new Vector3(0, 0, -1), Vector3.UnitY, 1f, 1f, 0.5f);
+                b.Face(new Vector3(0, 0, 1), Vector3.UnitY, 1f, 1f, 0.5f);
+                b.Face(new Vector3(1, 0, 0), Vector3.UnitY, 1f, 1f, 0.5f);
+                b.Face(new Vector3(-1, 0, 0), Vector3.UnitY, 1f, 1f, 0.5f);
+                b.Face(new Vector3(0, 1, 0), Vector3.UnitZ, 1f, 1f, 0.5f);
+                b.Face(new Vector3(0, -1, 0), -Vector3.UnitZ, 1f, 1f, 0.5f);
+                break;
+            case PrimitiveType.Plane:
+                b.Face(Vector3.UnitY, Vector3.UnitZ, 10f, 10f, 0f);
+                break;
+            case PrimitiveType.Quad:
+                b.Face(-Vector3.UnitZ, Vector3.UnitY, 1f, 1f, 0f);
+                break;
+            case PrimitiveType.Sphere:
+                b.Lathe(Arc(-90f, 90f, 0f, 0f, 1f));
+                break;
+            case PrimitiveType.Cylinder:
+                b.Lathe([new(0.5f, -1f, 1f, 0f, 0f), new(0.5f, 1f, 1f, 0f, 1f)]);
+                b.Lathe([new(0f, 1f, 0f, 1f, 0f), new(0.5f, 1f, 0f, 1f, 1f)]);
+                b.Lathe([new(0.5f, -1f, 0f, -1f, 0f), new(0f, -1f, 0f, -1f, 1f)]);
+                break;
+            case PrimitiveType.Capsule:
+                b.Lathe([.. Arc(-90f, 0f, -0.5f, 0f, 0.25f), .. Arc(0f, 90f, 0.5f, 0.75f, 1f)]);
+                break;
+        }
+        b.OrientOutwards();
+        vertices = [.. b.Vertices];
+        normals = [.. b.Normals];
+        uv = [.. b.Uv];
+        triangles = [.. b.Triangles];
+    }
+
+    /// <summary>A profile point: radius and height, the normal's radial and vertical parts, texture v.</summary>
+    private readonly record struct Profile(float R, float Y, float Nr, float Ny, float V);
+
+    /// <summary>Points of a half-circle arc of radius 0.5 from latitude <paramref name="from"/> to <paramref name="to"/>, shifted up by <paramref name="dy"/>.</summary>
+    private static Profile[] Arc(float from, float to, float dy, float v0, float v1)
+    {
+        int steps = Rings / 2 * (int)MathF.Round((to - from) / 90f);
+        var points = new Profile[steps + 1];
+        for (int i = 0; i <= steps; i++)
+        {
+            float t = (float)i / steps;
+            float lat = (from + (to - from) * t) * MathX.Deg2Rad;
+            float c = MathF.Cos(lat), s = MathF.Sin(lat);
+            points[i] = new Profile(0.5f * c, 0.5f * s + dy, c, s, v0 + (v1 - v0) * t);
+        }
+        return points;
+    }
+
+    private sealed class Builder
+    {
+        public readonly List<Vector3> Vertices = [];
+        public readonly List<Vector3> Normals = [];
+        public readonly List<Vector2> Uv = [];
+        public readonly List<int> Triangles = [];
+
+        /// <summary>A rectangle facing <paramref name="n"/>, upright along <paramref name="up"/>, at <paramref name="offset"/> along its normal.</summary>
+        public void Face(Vector3 n, Vector3 up, float width, float height, float offset)
+        {
+            var right = Vector3.Cross(n, up) * (width * 0.5f);
+            var u = up * (height * 0.5f);
+            var c = n * offset;
+            int i = Vertices.Count;
+            Add(c - right - u, n, new Vector2(0, 0));
+            Add(c + right - u, n, new Vector2(1, 0));
+            Add(c - right + u, n, new Vector2(0, 1));
+            Add(c + right + u, n, new Vector2(1, 1));
+            Triangles.AddRange([i, i + 3, i + 1, i + 3, i, i + 2]);
+        }
+
+        /// <summary>A surface of revolution about Y through the profile points (seam vertices doubled for the texture).</summary>
+        public void Lathe(Profile[] profile)
+        {
+            int start = Vertices.Count;
+            foreach (var p in profile)
+            {
+                for (int j = 0; j <= Segments; j++)
+                {
+                    float phi = MathF.Tau * j / Segments;
+                    float s = MathF.Sin(phi), c = MathF.Cos(phi);
+                    // Minus sine: u grows to the right seen from outside.
+                    Add(new Vector3(-p.R * s, p.Y, p.R * c), Vector3.Normalize(new Vector3(-p.Nr * s, p.Ny, p.Nr * c)), new Vector2((float)j / Segments, p.V));
+                }
+            }
+            int row = Segments + 1;
+            for (int k = 0; k < profile.Length - 1; k++)
+            {
+                for (int j = 0; j < Segments; j++)
+                {
+                    int a = start + k * row + j, b = a + 1, c = a + row, d = c + 1;
+                    Triangles.AddRange([a, c, b, b, c, d]);
+                }
+            }
+        }
+
+        /// <summary>Turns every triangle so that it is clockwise seen from outside (its normal side).</summary>
+        public void OrientOutwards()
+        {
+            for (int t = 0; t < Triangles.Count; t += 3)
+            {
+                int a = Triangles[t], b = Triangles[t + 1], c = Triangles[t + 2];
+                var cross = Vector3.Cross(Vertices[b] - Vertices[a], Vertices[c] - Vertices[a]);
+                var normal = Normals[a] + Normals[b] + Normals[c];
+                if (Vector3.Dot(cross, normal) < 0f) (Triangles[t + 1], Triangles[t + 2]) = (c, b);
+            }
+        }
+
+        private void Add(Vector3 position, Vector3 normal, Vector2 uv)
+        {
+            Vertices.Add(position);
+            Normals.Add(normal);
+            Uv.Add(uv);
+        }
+    }
+}
