@@ -76,6 +76,8 @@ public sealed class RuntimeObjectNullCheckAnalyzer : DiagnosticAnalyzer
         public void Pattern(OperationAnalysisContext c)
         {
             var pattern = (IPatternOperation)c.Operation;
+            // The compiler's own patterns (the { } behind "A.B: x") have no syntax of their own to point at.
+            if (pattern.IsImplicit) return;
             // "not null" is reported once, at the negation.
             if (pattern.Parent is INegatedPatternOperation negated && IsNullConstant(negated.Pattern)) return;
             if (!IsRuntimeObject(pattern.InputType) || !IsNullCheck(pattern)) return;

@@ -4,7 +4,7 @@ using Bankroll.Platform;
 namespace Bankroll;
 
 /// <summary>Small extension helpers for runtime types.</summary>
-public static class Extensions
+public static partial class Extensions
 {
     /// <summary>Places a UI rectangle at <paramref name="worldPos"/>, then puts its anchored z at 10 so it draws in front.</summary>
     public static void SetUIPosition(this RectTransform uiTrans, Vector3 worldPos)
