@@ -176,7 +176,7 @@ public class NormalSceneLoadingAnim : ViewControllerLoadAnimation
         {
             timer = 0f;
             m_PointIndex = (m_PointIndex + 1) % m_PointStrs.Length;
-            inloadingText.Value = m_LoadingTexts[m_PointIndex];
+            inloadingText.Content = m_LoadingTexts[m_PointIndex];
         }
     }
 

@@ -135,7 +135,7 @@ public sealed class LoadAnimationTests : HostTestBase
         anim.PlayInLoadingAnimation(null);
         Host.RunSeconds(seconds);
 
-        Assert.Equal(expected, text.Value);
+        Assert.Equal(expected, text.Content);
     }
 
     [Fact]
@@ -143,7 +143,7 @@ public sealed class LoadAnimationTests : HostTestBase
     {
         var (root, cover) = Screen();
         var sheet = cover.SceneObject.AddComponent<ImageSheetAnim>();
-        cover.Material = new Material();
+        sheet.renderMat = new Material();
         var anim = root.AddComponent<NormalSceneLoadingAnim>();
         root.SetActive(true);
 
