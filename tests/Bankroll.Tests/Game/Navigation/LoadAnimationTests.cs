@@ -155,4 +155,55 @@ public sealed class LoadAnimationTests : HostTestBase
         Assert.Equal(1f, sheet.renderMat.Color.a);
         Assert.Same(cover.MaterialForRendering, sheet.renderMat);
     }
+
+    private static (NormalSceneLoadingAnim Anim, Slider Slider) WithSlider(bool selfPlay)
+    {
+        var (root, _) = Screen();
+        var bar = new SceneObject("bar", withRectTransform: true);
+        bar.Transform.SetParent(root.Transform, false);
+        bar.SetActive(false);
+        var slider = bar.AddComponent<Slider>();
+        var sliderAnim = bar.AddComponent<SliderAnim>();
+        sliderAnim.loadingSlider = slider;
+        var anim = root.AddComponent<NormalSceneLoadingAnim>();
+        anim.sliderAnim = sliderAnim;
+        anim.SelfPlaySliderAnim = selfPlay;
+        root.SetActive(true);
+        return (anim, slider);
+    }
+
+    [Fact]
+    public void InLoading_WithASelfPlayingSlider_ShowsItAndEndsWhenItIsFull()
+    {
+        var (anim, slider) = WithSlider(selfPlay: true);
+        bool ended = false;
+
+        anim.PlayInLoadingAnimation(() => ended = true);
+        Assert.True(slider.SceneObject.ActiveSelf);
+        Host.RunSeconds(0.25);
+
+        Assert.True(ended);
+        Assert.Equal(1f, slider.Value);
+    }
+
+    [Fact]
+    public void OnDataProgress_FillsTheDataShare_AndAtOneRunsToFullAndEndsThePhase()
+    {
+        var (anim, slider) = WithSlider(selfPlay: false);
+        bool ended = false;
+        anim.PlayInLoadingAnimation(() => ended = true);
+
+        anim.OnDataProgress(0f);
+        Assert.Equal(0.07f, slider.Value); // the slider's floor
+        anim.OnDataProgress(0.5f);
+        Assert.Equal(0.2f, slider.Value, 5);
+        Host.RunSeconds(1);
+        Assert.False(ended);
+
+        anim.OnDataProgress(1f);
+        Assert.True(slider.Value >= 0.4f && slider.Value < 0.5f);
+        Host.RunSeconds(0.25);
+        Assert.True(ended);
+        Assert.Equal(1f, slider.Value);
+    }
 }
