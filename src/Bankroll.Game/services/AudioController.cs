@@ -1,0 +1,31 @@
+using Bankroll.Platform;
+
+namespace Bankroll;
+
+/// <summary>The game's one sound player, reached through <see cref="instance"/>.</summary>
+public class AudioController : Behaviour
+{
+    [ResetOnHostStart] private static AudioController? _instance;
+
+    /// <summary>The controller: the stored one, else the first in the loaded scenes, else a new "AudioController" kept across loads.</summary>
+    public static AudioController instance
+    {
+        get
+        {
+            if (_instance == null)
+            {
+                _instance = FindFirst<AudioController>();
+                if (_instance == null)
+                {
+                    var go = new SceneObject("AudioController");
+                    _instance = go.AddComponent<AudioController>();
+                    KeepAcrossLoads(go);
+                }
+            }
+            return _instance!;
+        }
+    }
+
+    /// <summary>Plays the UI sound <paramref name="audio"/> once at <paramref name="volume"/>.</summary>
+    public void PlayUISound(string audio, float volume = 1f) => GameDebug.Log("PlayUISound:" + audio);
+}

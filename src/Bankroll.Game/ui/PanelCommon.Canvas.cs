@@ -1,0 +1,102 @@
+using System.Numerics;
+using Bankroll.Platform;
+
+namespace Bankroll;
+
+public abstract partial class PanelCommon
+{
+    private static int UILayerMask => 1 << Layers.NameToLayer("UI");
+
+    /// <summary>
+    /// Makes <paramref name="canvas"/> a canvas drawn by <paramref name="worldCam"/> on the "UI" layer, scaled with the
+    /// screen from a <paramref name="screenWidth"/> × <paramref name="screenHeight"/> reference, and hit-tested by the pointer.
+    /// </summary>
+    public void InitUICanvas(Canvas canvas, Camera worldCam, int screenWidth, int screenHeight)
+    {
+        canvas.RenderMode = RenderMode.ScreenSpaceCamera;
+        canvas.SceneObject.Layer = Layers.NameToLayer("UI");
+        canvas.WorldCamera = worldCam;
+
+        var scaler = canvas.GetComponent<CanvasScaler>();
+        if (scaler == null) scaler = canvas.AddComponent<CanvasScaler>();
+        scaler!.UiScaleMode = ScaleMode.ScaleWithScreenSize;
+        scaler.ScreenMatchMode = ScreenMatchMode.MatchWidthOrHeight;
+        scaler.ReferenceResolution = new Vector2(screenWidth, screenHeight);
+        scaler.MatchWidthOrHeight = GetScalerMatch();
+
+        if (canvas.GetComponent<GraphicRaycaster>() == null) canvas.AddComponent<GraphicRaycaster>();
+    }
+
+    /// <summary>0 (match the width) when the screen is narrower than 16:9 landscape, else 1 (match the height).</summary>
+    public static float GetScalerMatch()
+    {
+        float aspect = (float)Device.ScreenWidth / Device.ScreenHeight;
+        return aspect < 1.7777778f ? 0f : 1f;
+    }
+
+    /// <summary>
+    /// A UI camera named <paramref name="name"/>: a copy of the "Scene/Common/UICamera" template when there is one,
+    /// else an orthographic camera over the reference area that clears only depth and draws <paramref name="layerMask"/>.
+    /// </summary>
+    public static Camera NewUICamera(int screenWidth, int screenHeight, int depth, int layerMask, string name)
+    {
+        Camera? cam = null;
+        // Asked only when present: a game without the template is not an error.
+        var template = Resources.Exists(UICameraTemplatePath) ? Resources.Load<SceneObject>(UICameraTemplatePath) : null;
+        if (template != null)
+        {
+            var copy = Instantiate(template);
+            cam = copy.GetComponent<Camera>();
+            if (cam == null) cam = copy.AddComponent<Camera>();
+        }
+        if (cam == null)
+        {
+            var go = new SceneObject(name);
+            cam = go.AddComponent<Camera>();
+            cam.Orthographic = true;
+            cam.OrthographicSize = screenHeight / 2;
+            go.Transform.Position = new Vector3(screenWidth / 2, screenHeight / 2, 10f);
+            go.Transform.Rotation = Quaternion.Identity;
+            cam.BackgroundColor = Color.Black;
+            cam.Depth = depth;
+            cam.ClearFlags = CameraClearFlags.Depth;
+            cam.CullingMask = layerMask;
+        }
+        cam!.SceneObject.Name = name;
+        return cam;
+    }
+
+    /// <summary>The shared UI camera: depth 5, the "UI" layer, named "UICamera".</summary>
+    public static Camera NewDefaultUICam() => NewUICamera(1080, 1920, uiCameraLayer, UILayerMask, "UICamera");
+
+    /// <summary>The UI effects camera: depth 6, the "TransparentFX" layer, named "UIFXCamera".</summary>
+    public static Camera NewDefaultUIFXCam() =>
+        NewUICamera(1080, 1920, uiFXCameraLayer, 1 << Layers.NameToLayer("TransparentFX"), "UIFXCamera");
+
+    /// <summary>Makes <paramref name="rt"/> cover its parent exactly.</summary>
+    public static void SetUIStretchAll(RectTransform rt)
+    {
+        rt.SetInsetAndSizeFromParentEdge(RectTransform.Edge.Left, 0f, 0f);
+        rt.SetInsetAndSizeFromParentEdge(RectTransform.Edge.Top, 0f, 0f);
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = Vector2.One;
+    }
+
+    /// <summary>A black image of <see cref="backgroundAlpha"/> behind all the panel's content, covering the panel.</summary>
+    public SceneObject CreateBackground()
+    {
+        var black = new SceneObject("black", withRectTransform: true);
+        var image = black.AddComponent<Image>();
+        black.Transform.SetParent(Transform, false);
+        var parent = Transform.Parent;
+        black.Layer = parent != null ? parent.SceneObject.Layer : Layers.NameToLayer("UI");
+        black.Transform.SetAsFirstSibling();
+        black.Transform.LocalScale = Vector3.One;
+        var rt = black.RectTransform!;
+        SetUIStretchAll(rt);
+        var anchored = rt.AnchoredPosition3D;
+        rt.AnchoredPosition3D = new Vector3(anchored.X, anchored.Y, 10f);
+        image.Color = new Color(0f, 0f, 0f, backgroundAlpha);
+        return black;
+    }
+}
