@@ -2,7 +2,7 @@ using System.Numerics;
 using Bankroll.Platform;
 using Bankroll.Tests.Foundation;
 
-namespace Bankroll.Tests.Game.Motion;
+namespace Bankroll.Tests.Motion;
 
 [Collection("Host")]
 public sealed class TextureSheetAnimTests : HostTestBase

@@ -1,7 +1,7 @@
 using Bankroll.Platform;
 using Bankroll.Tests.Foundation;
 
-namespace Bankroll.Tests.Game.Navigation;
+namespace Bankroll.Tests.Navigation;
 
 [Collection("Host")]
 public sealed class LoadAnimationTests : HostTestBase

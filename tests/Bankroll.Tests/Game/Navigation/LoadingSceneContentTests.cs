@@ -1,7 +1,7 @@
 using Bankroll.Platform;
 using Bankroll.Tests.Foundation;
 
-namespace Bankroll.Tests.Game.Navigation;
+namespace Bankroll.Tests.Navigation;
 
 /// <summary>The shipped loading screen and change animation are wired the way their components expect.</summary>
 [Collection("Host")]

@@ -1,6 +1,6 @@
 using Bankroll.Platform;
 
-namespace Bankroll.Tests.Game.Navigation;
+namespace Bankroll.Tests.Navigation;
 
 /// <summary>What the displays and the change animation of a navigation test did, in order; and which call should throw.</summary>
 internal static class NavJournal

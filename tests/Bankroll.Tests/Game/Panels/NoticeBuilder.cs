@@ -1,7 +1,7 @@
 using Bankroll.Platform;
-using Bankroll.Tests.Game.Widgets;
+using Bankroll.Tests.Widgets;
 
-namespace Bankroll.Tests.Game.Panels;
+namespace Bankroll.Tests.Panels;
 
 /// <summary>A notice panel laid out as its template holds it: a dimmed backdrop, a card with a title bar, a text and two buttons.</summary>
 internal static class NoticeBuilder

@@ -2,7 +2,7 @@ using System.Numerics;
 using Bankroll.Platform;
 using Bankroll.Tests.Foundation;
 
-namespace Bankroll.Tests.Game.Panels;
+namespace Bankroll.Tests.Panels;
 
 [Collection("Host")]
 public sealed class NoticePanelTests : HostTestBase

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Bankroll.Platform;
 using Bankroll.Tests.Foundation;
-using Bankroll.Tests.Game.Widgets;
+using Bankroll.Tests.Widgets;
 using Bankroll.Tests.Platform.Storage;
 
-namespace Bankroll.Tests.Game.Panels;
+namespace Bankroll.Tests.Panels;
 
 /// <summary>A panel that records its hooks.</summary>
 internal sealed class RecordingPanel : PanelCommon

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Bankroll.Platform;
 using Bankroll.Tests.Foundation;
-using Bankroll.Tests.Game.Widgets;
+using Bankroll.Tests.Widgets;
 
-namespace Bankroll.Tests.Game.Panels;
+namespace Bankroll.Tests.Panels;
 
 [Collection("Host")]
 public sealed class ToastTests : HostTestBase

@@ -1,7 +1,7 @@
 using Bankroll.Platform;
 using Bankroll.Tests.Foundation;
 
-namespace Bankroll.Tests.Game.Widgets;
+namespace Bankroll.Tests.Widgets;
 
 [Collection("Host")]
 public sealed class SpriteNumTests : HostTestBase

@@ -3,7 +3,7 @@ using Bankroll.Platform;
 using Bankroll.Tests.Foundation;
 using Bankroll.Tests.Platform.Storage;
 
-namespace Bankroll.Tests.Game.Widgets;
+namespace Bankroll.Tests.Widgets;
 
 [Collection("Host")]
 public sealed class ListTogglesGroupTests : HostTestBase

@@ -1,6 +1,6 @@
 using Bankroll.Platform;
 
-namespace Bankroll.Tests.Game.Widgets;
+namespace Bankroll.Tests.Widgets;
 
 /// <summary>Builds small UI trees in code, as templates would hold them.</summary>
 internal static class UiTree
