@@ -44,9 +44,15 @@ public class Transform : Component
 
     public Vector3 LocalPosition
     {
-        get => m_LocalPosition;
-        set { m_LocalPosition = value; MarkDirty(); }
+        get => ReadLocalPosition();
+        set { StoreLocalPosition(value); MarkDirty(); }
     }
+
+    /// <summary>The stored local position; a rectangle derives x and y from its anchors.</summary>
+    private protected virtual Vector3 ReadLocalPosition() => m_LocalPosition;
+
+    /// <summary>Stores a local position without marking the pose; a rectangle turns x and y into its anchored position.</summary>
+    private protected virtual void StoreLocalPosition(Vector3 value) => m_LocalPosition = value;
 
     public Quaternion LocalRotation
     {
@@ -202,14 +208,14 @@ public class Transform : Component
         {
             if (parent is null)
             {
-                m_LocalPosition = worldPos;
+                StoreLocalPosition(worldPos);
                 m_LocalRotation = worldRot;
                 m_LocalScale = worldScale;
             }
             else
             {
                 Matrix4x4.Invert(parent.LocalToWorld, out var inv);
-                m_LocalPosition = Vector3.Transform(worldPos, inv);
+                StoreLocalPosition(Vector3.Transform(worldPos, inv));
                 m_LocalRotation = Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * worldRot);
                 var ps = parent.LossyScale;
                 m_LocalScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
@@ -280,11 +286,11 @@ public class Transform : Component
     /// <summary>Takes the place of <paramref name="old"/> in the hierarchy (a plain transform becoming a rectangle).</summary>
     internal void TakeOver(Transform old)
     {
-        m_LocalPosition = old.m_LocalPosition;
-        m_LocalRotation = old.m_LocalRotation;
-        m_LocalScale = old.m_LocalScale;
         m_Parent = old.m_Parent;
         if (m_Parent is not null) m_Parent.m_Children[m_Parent.m_Children.IndexOf(old)] = this;
+        StoreLocalPosition(old.m_LocalPosition);
+        m_LocalRotation = old.m_LocalRotation;
+        m_LocalScale = old.m_LocalScale;
         foreach (var child in old.m_Children)
         {
             child.m_Parent = this;
@@ -297,7 +303,7 @@ public class Transform : Component
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 
-    private void MarkDirty()
+    private protected void MarkDirty()
     {
         Version++;
         // A clean child implies a clean parent, so a dirty transform already has dirty descendants.
@@ -309,7 +315,7 @@ public class Transform : Component
     private void UpdateWorld()
     {
         if (!m_WorldDirty) return;
-        var local = Matrix4x4.CreateScale(m_LocalScale) * Matrix4x4.CreateFromQuaternion(m_LocalRotation) * Matrix4x4.CreateTranslation(m_LocalPosition);
+        var local = Matrix4x4.CreateScale(m_LocalScale) * Matrix4x4.CreateFromQuaternion(m_LocalRotation) * Matrix4x4.CreateTranslation(ReadLocalPosition());
         if (m_Parent is null)
         {
             m_LocalToWorld = local;

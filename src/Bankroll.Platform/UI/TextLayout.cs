@@ -1,0 +1,186 @@
+namespace Bankroll.Platform;
+
+/// <summary>One laid-out line of a text: a range of its characters and the width they take.</summary>
+internal struct TextLine
+{
+    public int Start;
+    public int Length;
+    public float Width;
+}
+
+/// <summary>
+/// Breaks a text label's string into lines for its rectangle at a given pixel scale and picks the
+/// best-fit size. Results are kept until an input changes, so an unchanged label costs nothing.
+/// </summary>
+internal sealed class TextLayout
+{
+    public readonly List<TextLine> Lines = [];
+
+    /// <summary>The font size in canvas units after best fit.</summary>
+    public int FontSize { get; private set; }
+
+    /// <summary>The font size in pixels that the lines were measured at.</summary>
+    public int PixelSize { get; private set; }
+
+    /// <summary>Line advance in pixels, line spacing included.</summary>
+    public float LineHeight { get; private set; }
+
+    /// <summary>Widest line in pixels.</summary>
+    public float MaxWidth { get; private set; }
+
+    /// <summary>Lines that fit the rectangle's height (all of them when vertical overflow is allowed).</summary>
+    public int VisibleLines { get; private set; }
+
+    private string? m_Text;
+    private Font? m_Font;
+    private ITextMeasurer? m_Measurer;
+    private int m_Size, m_Min, m_Max;
+    private bool m_BestFit, m_Wrap, m_VerticalOverflow;
+    private float m_Width, m_Height, m_Spacing, m_Scale;
+    private bool m_CutWord;
+
+    /// <summary>Lays out <paramref name="t"/> for a rectangle of <paramref name="width"/> × <paramref name="height"/> canvas units at <paramref name="pixelsPerUnit"/>.</summary>
+    /// <param name="noWrap">Lay out on unbroken lines whatever the label's wrap mode (for its preferred width).</param>
+    public void Update(Text t, float width, float height, float pixelsPerUnit, bool noWrap = false)
+    {
+        var measurer = TextMetrics.Measurer;
+        string text = t.Content;
+        bool wrap = !noWrap && t.HorizontalOverflow == HorizontalWrapMode.Wrap;
+        bool vOverflow = t.VerticalOverflow == VerticalWrapMode.Overflow;
+        if (ReferenceEquals(measurer, m_Measurer) && ReferenceEquals(text, m_Text) && ReferenceEquals(t.Font, m_Font)
+            && m_Size == t.FontSize && m_Min == t.ResizeTextMinSize && m_Max == t.ResizeTextMaxSize && m_BestFit == t.ResizeTextForBestFit
+            && m_Wrap == wrap && m_VerticalOverflow == vOverflow && m_Width == width && m_Height == height
+            && m_Spacing == t.LineSpacing && m_Scale == pixelsPerUnit)
+            return;
+        m_Measurer = measurer;
+        m_Text = text;
+        m_Font = t.Font;
+        m_Size = t.FontSize;
+        m_Min = t.ResizeTextMinSize;
+        m_Max = t.ResizeTextMaxSize;
+        m_BestFit = t.ResizeTextForBestFit;
+        m_Wrap = wrap;
+        m_VerticalOverflow = vOverflow;
+        m_Width = width;
+        m_Height = height;
+        m_Spacing = t.LineSpacing;
+        m_Scale = pixelsPerUnit;
+
+        float wPx = width * pixelsPerUnit, hPx = height * pixelsPerUnit;
+        if (!m_BestFit)
+        {
+            Lay(text, t.Font, m_Size, pixelsPerUnit, wrap ? wPx : float.PositiveInfinity, measurer);
+        }
+        else
+        {
+            // Largest size whose lines fit; sizes are searched in canvas units so the result reads the same at any scale.
+            int lo = Math.Max(1, Math.Min(m_Min, m_Max)), hi = Math.Max(lo, m_Max), best = lo;
+            while (lo <= hi)
+            {
+                int mid = (lo + hi) / 2;
+                Lay(text, t.Font, mid, pixelsPerUnit, wrap ? wPx : float.PositiveInfinity, measurer);
+                if (Fits(wPx, hPx)) { best = mid; lo = mid + 1; }
+                else hi = mid - 1;
+            }
+            Lay(text, t.Font, best, pixelsPerUnit, wrap ? wPx : float.PositiveInfinity, measurer);
+        }
+
+        int visible = Lines.Count;
+        if (!vOverflow && LineHeight > 0f)
+        {
+            // Truncation keeps whole lines only, but never hides the first one.
+            visible = Math.Clamp((int)MathF.Floor((hPx + 0.5f) / LineHeight), 1, Lines.Count);
+        }
+        VisibleLines = Lines.Count == 0 ? 0 : visible;
+    }
+
+    /// <summary>All lines within the rectangle, and no word cut in two (best fit prefers a smaller size to that).</summary>
+    private bool Fits(float wPx, float hPx) => !m_CutWord && Lines.Count * LineHeight <= hPx + 0.5f && MaxWidth <= wPx + 0.5f;
+
+    private void Lay(string text, Font? font, int size, float scale, float maxWidth, ITextMeasurer m)
+    {
+        Lines.Clear();
+        FontSize = size;
+        int px = Math.Max(1, (int)MathF.Round(size * scale));
+        PixelSize = px;
+        LineHeight = m.LineHeight(font, px) * m_Spacing;
+        MaxWidth = 0f;
+        m_CutWord = false;
+        int paragraph = 0;
+        while (paragraph <= text.Length)
+        {
+            int end = text.IndexOf('\n', paragraph);
+            if (end < 0) end = text.Length;
+            LayParagraph(text, paragraph, end, font, px, maxWidth, m);
+            paragraph = end + 1;
+        }
+    }
+
+    private void LayParagraph(string text, int start, int end, Font? font, int px, float maxWidth, ITextMeasurer m)
+    {
+        int lineStart = start, pos = start, firstLine = Lines.Count;
+        float lineWidth = 0f;
+        while (pos < end)
+        {
+            int tokenEnd = NextToken(text, pos, end);
+            bool spaces = text[pos] == ' ';
+            float w = m.MeasureWidth(font, px, text.AsSpan(pos, tokenEnd - pos));
+            if (lineWidth > 0f && lineWidth + w > maxWidth)
+            {
+                Emit(text, lineStart, pos, font, px, m);
+                pos = SkipSpaces(text, pos, end);
+                lineStart = pos;
+                lineWidth = 0f;
+                continue;
+            }
+            if (!spaces && w > maxWidth && lineWidth == 0f)
+            {
+                // A word wider than the line is cut where it stops fitting (at least one character).
+                int cut = pos + 1;
+                while (cut < tokenEnd && m.MeasureWidth(font, px, text.AsSpan(pos, Step(text, cut) - pos)) <= maxWidth) cut = Step(text, cut);
+                if (cut < text.Length && char.IsLowSurrogate(text[cut])) cut++;
+                Emit(text, pos, cut, font, px, m);
+                m_CutWord = true;
+                pos = SkipSpaces(text, cut, end);
+                lineStart = pos;
+                continue;
+            }
+            lineWidth += w;
+            pos = tokenEnd;
+        }
+        // An empty paragraph is an empty line; a paragraph whose last word was cut has no empty tail.
+        if (lineStart < end || Lines.Count == firstLine) Emit(text, lineStart, end, font, px, m);
+    }
+
+    private static int SkipSpaces(string text, int pos, int end)
+    {
+        while (pos < end && text[pos] == ' ') pos++;
+        return pos;
+    }
+
+    private static int Step(string text, int i) => i + (i + 1 < text.Length && char.IsHighSurrogate(text[i]) ? 2 : 1);
+
+    private void Emit(string text, int start, int end, Font? font, int px, ITextMeasurer m)
+    {
+        while (end > start && text[end - 1] is ' ' or '\r') end--;
+        float w = end > start ? m.MeasureWidth(font, px, text.AsSpan(start, end - start)) : 0f;
+        Lines.Add(new TextLine { Start = start, Length = end - start, Width = w });
+        if (w > MaxWidth) MaxWidth = w;
+    }
+
+    /// <summary>A run of spaces, a word, or one CJK character (lines may break between any two of those).</summary>
+    private static int NextToken(string text, int pos, int end)
+    {
+        char c = text[pos];
+        if (c == ' ')
+        {
+            while (pos < end && text[pos] == ' ') pos++;
+            return pos;
+        }
+        if (IsCjk(c)) return Step(text, pos);
+        while (pos < end && text[pos] != ' ' && !IsCjk(text[pos])) pos++;
+        return pos;
+    }
+
+    private static bool IsCjk(char c) => c >= '\u2E80' && !char.IsLowSurrogate(c);
+}
