@@ -45,10 +45,9 @@ internal static class DesktopApp
         return host.Run(options.Scene, options.Frames, options.Screenshot);
     }
 
-    /// <summary>Registers the scenes made in code, asks for <paramref name="scene"/> and runs the first frame, which loads it.</summary>
+    /// <summary>Asks for <paramref name="scene"/> and runs the first frame, which loads it; false (and a message) when it cannot be opened.</summary>
     internal static bool StartScene(string scene, Action firstFrame)
     {
-        CodeScenes.Register();
         var load = SceneManager.LoadScene(scene);
         firstFrame();
         if (load.Error is null) return true;

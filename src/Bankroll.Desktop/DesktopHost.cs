@@ -27,6 +27,8 @@ internal sealed class DesktopHost : GameHost
         Raylib.InitWindow(options.ScreenWidth, options.ScreenHeight, "Bankroll");
         Raylib.SetWindowMinSize(180, 320);
         m_Renderer = new SceneRenderer();
+        UiRenderer.Install();
+        AddOverlay(UiRenderer.DrawAll);
         ScreenCapture.Handler = path => m_Captures.Add(path);
         Haptics.Played += m_Shake.Start;
         InstallBackEnds();

@@ -4,5 +4,11 @@ namespace Bankroll.Benchmarks;
 
 internal static class Program
 {
-    private static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    private static int Main(string[] args)
+    {
+        // Drawing needs a window on this thread, which BenchmarkDotNet's child processes cannot host.
+        if (args.Length > 0 && args[0] == "draw") return DrawBenchmark.Run(args[1..]);
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

@@ -15,7 +15,8 @@ public static class Resources
     private static readonly string[] s_AudioExtensions = [".wav", ".ogg"];
     private static readonly string[] s_ImageExtensions = [".png"];
     private static readonly string[] s_FontExtensions = [".ttf", ".otf"];
-    private static readonly string[][] s_AllExtensions = [s_TemplateExtensions, s_TextExtensions, s_AudioExtensions, s_ImageExtensions, s_FontExtensions];
+    private static readonly string[] s_MaterialExtensions = [".mat"];
+    private static readonly string[][] s_AllExtensions = [s_TemplateExtensions, s_TextExtensions, s_AudioExtensions, s_ImageExtensions, s_FontExtensions, s_MaterialExtensions];
 
     private static readonly Dictionary<(string Path, Type Type), Outcome> s_Cache = [];
     private static readonly HashSet<string> s_Building = new(StringComparer.Ordinal);
@@ -121,6 +122,7 @@ public static class Resources
         if (type == typeof(AudioClip)) return FromFile(rel, type, s_AudioExtensions, AudioClip.FromFile);
         if (type == typeof(Texture2D)) return FromFile(rel, type, s_ImageExtensions, Texture2D.FromFile);
         if (type == typeof(Font)) return FromFile(rel, type, s_FontExtensions, Font.FromFile);
+        if (type == typeof(Material)) return FromFile(rel, type, s_MaterialExtensions, Material.FromFile);
         if (type == typeof(Sprite))
         {
             var texture = LoadForContent(rel, typeof(Texture2D), out var problem) as Texture2D;

@@ -8,7 +8,7 @@ namespace Bankroll.Platform;
 /// Renderers share a material through <see cref="Renderer.SharedMaterial"/>; <see cref="Renderer.Material"/>
 /// gives each renderer its own copy on first use, so changing it affects that renderer only.
 /// </summary>
-public sealed class Material : Asset
+public sealed partial class Material : Asset
 {
     /// <summary>Queue of opaque surfaces.</summary>
     public const int OpaqueQueue = 2000;
