@@ -41,12 +41,11 @@ internal sealed class DesktopHost : GameHost
     /// <summary>Adds a pass drawn in screen space after the scene each frame (the UI canvases).</summary>
     public void AddOverlay(Action draw) => m_Overlays.Add(draw);
 
-    /// <summary>
-    /// Where the window's input and the audio back end are installed:
-    /// <c>UseInput(new Bankroll.Desktop.Input.WindowInput())</c> and <c>Bankroll.Desktop.Audio.RaylibAudio.TryInstall()</c>.
-    /// </summary>
+    /// <summary>The window's pointer and keys, and the sound device (silent when none opens).</summary>
     private static void InstallBackEnds()
     {
+        UseInput(new WindowInput());
+        RaylibAudio.TryInstall();
     }
 
     /// <summary>Loads <paramref name="scene"/> and runs until the window closes or <paramref name="frames"/> have been drawn; the exit code.</summary>
@@ -67,6 +66,7 @@ internal sealed class DesktopHost : GameHost
         ApplyFrameRate();
         UpdateScreenSize();
         Tick();
+        RaylibAudio.Update();
         Draw();
     }
 
@@ -127,6 +127,7 @@ internal sealed class DesktopHost : GameHost
         m_Renderer.Dispose();
         FontCache.Clear();
         TextureCache.Clear();
+        RaylibAudio.Shutdown();
         Raylib.CloseWindow();
     }
 }

@@ -43,6 +43,7 @@ internal static class ComponentTypes
         var queue = new Queue<Assembly>(AppDomain.CurrentDomain.GetAssemblies());
         var entry = Assembly.GetEntryAssembly();
         if (entry is not null) queue.Enqueue(entry);
+        foreach (var asm in AppAssemblies()) queue.Enqueue(asm);
         // Follow references out of the assemblies that use the platform, so a game assembly that
         // no code has touched yet is still found.
         while (queue.Count > 0)
@@ -72,6 +73,24 @@ internal static class ComponentTypes
             }
         }
         s_ScannedAssemblies = AppDomain.CurrentDomain.GetAssemblies().Length;
+    }
+
+    /// <summary>
+    /// The app's own assemblies (those the runtime lists as trusted and that sit beside the app):
+    /// a host that never names a game type in code still finds the game's components.
+    /// </summary>
+    private static IEnumerable<Assembly> AppAssemblies()
+    {
+        if (AppContext.GetData("TRUSTED_PLATFORM_ASSEMBLIES") is not string list) yield break;
+        var baseDir = Path.GetFullPath(AppContext.BaseDirectory);
+        foreach (var path in list.Split(Path.PathSeparator))
+        {
+            if (!path.StartsWith(baseDir, StringComparison.Ordinal)) continue;
+            Assembly? asm = null;
+            try { asm = Assembly.Load(AssemblyName.GetAssemblyName(path)); }
+            catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException) { }
+            if (asm is not null) yield return asm;
+        }
     }
 
     private static bool UsesPlatform(Assembly asm, Assembly platform)
