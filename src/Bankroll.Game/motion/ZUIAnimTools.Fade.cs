@@ -109,8 +109,7 @@ public partial class ZUIAnimTools
             float target = i < targets.Count ? targets[i] : defaultAlpha;
             var color = g.Color.WithAlpha(startAlpha[i] + (target - startAlpha[i]) * e);
             g.Color = color;
-            var rect = g.SceneObject.RectTransform;
-            if (setColorAction != null && rect != null) setColorAction(color, rect);
+            setColorAction?.Invoke(color, g.RectTransform);
         }
     }
 

@@ -58,6 +58,13 @@ public abstract class ViewControllerLoadAnimation : Behaviour
         });
     }
 
+    /// <summary>Makes every image and text label under this object a pointer target, or lets the pointer through.</summary>
+    protected void SetPointerTargets(bool block)
+    {
+        foreach (var img in GetComponentsInChildren<Image>(true)) img.RaycastTarget = block;
+        foreach (var txt in GetComponentsInChildren<Text>(true)) txt.RaycastTarget = block;
+    }
+
     /// <summary>The show phase; must call <paramref name="onEnd"/> once.</summary>
     protected abstract void _PlayShowAnim(ViewController? controller, Action onEnd);
 

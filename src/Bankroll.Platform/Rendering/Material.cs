@@ -16,13 +16,14 @@ public sealed class Material : Asset
     /// <summary>Queues from here on are blended and drawn after the opaque ones, back to front.</summary>
     public const int TransparentQueue = 3000;
 
+    // Declared before the ids below: static initialisers run in order, and the ids need the table.
+    private static readonly Dictionary<string, int> s_PropertyIds = [];
+
     /// <summary>Property id of the main colour ("_Color").</summary>
     public static readonly int ColorId = PropertyToId("_Color");
 
     /// <summary>Property id of the main texture ("_MainTex").</summary>
     public static readonly int MainTextureId = PropertyToId("_MainTex");
-
-    private static readonly Dictionary<string, int> s_PropertyIds = [];
 
     [SerializeField] private Color color = Color.White;
     [SerializeField] private Texture2D? mainTexture;
