@@ -30,6 +30,7 @@ public abstract class GameHost : IDisposable
         }
         Prefs.Use(new KeyValueStore(AppData.PathOf("prefs.json")));
         StaticState.ResetAll();
+        Resources.Mount(options.ContentRoot);
         HostStarting?.Invoke(this);
     }
 

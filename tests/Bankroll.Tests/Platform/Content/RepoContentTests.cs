@@ -1,0 +1,80 @@
+using System.Text.Json;
+using Bankroll.Platform;
+using Bankroll.Tests.Foundation;
+
+namespace Bankroll.Tests.Platform.Content;
+
+/// <summary>Every scene and template that ships in the repository's content folder loads and comes alive headless.</summary>
+[Collection("Host")]
+public sealed class RepoContentTests
+{
+    [Fact]
+    public void EverySceneAndTemplate_LoadsAndInstantiates()
+    {
+        var root = FindRepoContent();
+        var data = Path.Combine(Path.GetTempPath(), "bankroll-tests", "repo-content-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var host = new HeadlessHost(new HostOptions { ContentRoot = root, DataDirectory = data });
+            using var log = new CapturedLog();
+            var problems = new List<string>();
+
+            foreach (var file in JsonFiles(root, "Scenes"))
+            {
+                var name = Path.ChangeExtension(Relative(Path.Combine(root, "Scenes"), file), null);
+                var op = SceneManager.LoadScene(name);
+                host.Step();
+                if (op.Error is not null) problems.Add(op.Error);
+            }
+            foreach (var file in JsonFiles(root, ""))
+            {
+                var rel = Relative(root, file);
+                if (rel.StartsWith("Scenes/", StringComparison.Ordinal) || !IsTemplate(file)) continue;
+                var template = Resources.Load<SceneObject>(rel);
+                if (template == null) { problems.Add(rel + " did not load"); continue; }
+                RuntimeObject.Instantiate(template);
+                host.Step();
+            }
+
+            problems.AddRange(log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message));
+            Assert.True(problems.Count == 0, string.Join("\n", problems));
+        }
+        finally
+        {
+            if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+        }
+    }
+
+    /// <summary>The convention of content/README.md: a template's top level has "object", "components" or "template".</summary>
+    private static bool IsTemplate(string file)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            var top = doc.RootElement;
+            return top.ValueKind == JsonValueKind.Object
+                && (top.TryGetProperty("object", out _) || top.TryGetProperty("components", out _) || top.TryGetProperty("template", out _));
+        }
+        catch (JsonException)
+        {
+            return true; // a broken file that may be a template: let the loader report it
+        }
+    }
+
+    private static IEnumerable<string> JsonFiles(string root, string sub)
+    {
+        var dir = Path.Combine(root, sub);
+        return Directory.Exists(dir) ? Directory.EnumerateFiles(dir, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal) : [];
+    }
+
+    private static string Relative(string root, string file) => Path.GetRelativePath(root, file).Replace('\\', '/');
+
+    private static string FindRepoContent()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Bankroll.slnx"))) return Path.Combine(dir.FullName, "content");
+        }
+        throw new InvalidOperationException("The repository root (Bankroll.slnx) was not found above " + AppContext.BaseDirectory);
+    }
+}
