@@ -61,8 +61,7 @@ public class NoticePanel : PanelCommon
     protected override void OnCreate()
     {
         base.OnCreate();
-        mZTransformAnim = GetComponent<ZTransformAnim>();
-        if (mZTransformAnim == null) mZTransformAnim = AddComponent<ZTransformAnim>();
+        mZTransformAnim = Companion.GetOrAdd<ZTransformAnim>(SceneObject);
         if (m_WidgetsParent != null)
         {
             m_WidgetsParent.LocalScale = Vector3.Zero;
