@@ -11,6 +11,8 @@ public sealed class EventSystem : Behaviour
 {
     [SerializeField] private int pixelDragThreshold = 10;
 
+    private static readonly List<EventSystem> s_Enabled = [];
+
     private readonly List<RaycastResult> m_Hits = [];
     private readonly Action m_Dispatch;
     private RaycastResult m_LastHit;
@@ -18,7 +20,7 @@ public sealed class EventSystem : Behaviour
 
     public EventSystem() => m_Dispatch = Dispatch;
 
-    /// <summary>The event system in charge, or null when none is enabled.</summary>
+    /// <summary>The event system in charge (the first enabled one), or null when none is enabled.</summary>
     public static EventSystem? Current { get; private set; }
 
     /// <summary>Pixels the pointer must move (at 96 dpi; scaled with the screen's density) before a drag begins.</summary>
@@ -28,7 +30,11 @@ public sealed class EventSystem : Behaviour
     public float DragThresholdPixels => pixelDragThreshold * MathF.Max(1f, Device.Dpi / 96f);
 
     [ResetOnHostStart]
-    internal static void ResetCurrent() => Current = null;
+    internal static void ResetCurrent()
+    {
+        Current = null;
+        s_Enabled.Clear();
+    }
 
     /// <summary>Whether the pointer is over a UI pointer target (any pointer id: there is one pointer).</summary>
     public bool IsPointerOverGameObject() => CurrentHit.IsValid;
@@ -68,20 +74,22 @@ public sealed class EventSystem : Behaviour
 
     protected override void OnEnable()
     {
-        if (Current is not null && Current && !ReferenceEquals(Current, this))
-        {
-            Log.Warning($"A second event system on '{Name}' stays idle; '{Current.Name}' is in charge.");
-            return;
-        }
-        Current = this;
-        Engine.Current.UiDispatch = m_Dispatch;
+        s_Enabled.Add(this);
+        if (s_Enabled.Count == 1) MakeCurrent(this);
+        else Log.Warning($"A second event system on '{Name}' waits; '{Current?.Name}' is in charge.");
     }
 
     protected override void OnDisable()
     {
-        if (!ReferenceEquals(Current, this)) return;
-        Current = null;
-        if (ReferenceEquals(Engine.Current.UiDispatch, m_Dispatch)) Engine.Current.UiDispatch = null;
+        s_Enabled.Remove(this);
+        if (ReferenceEquals(Current, this)) MakeCurrent(s_Enabled.Count > 0 ? s_Enabled[0] : null);
+    }
+
+    /// <summary>Puts <paramref name="es"/> in charge of the UI stage (null: no dispatch).</summary>
+    private static void MakeCurrent(EventSystem? es)
+    {
+        Current = es;
+        Engine.Current.UiDispatch = es?.m_Dispatch;
     }
 
     private void Dispatch()

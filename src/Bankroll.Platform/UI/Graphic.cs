@@ -10,12 +10,23 @@ public abstract class Graphic : Behaviour
 {
     [SerializeField] private Color color = Color.White;
     [SerializeField] private bool raycastTarget = true;
+    [SerializeField] private Material? material;
+
+    private Material? m_OwnMaterial;
 
     /// <summary>Base colour; its alpha fades the graphic.</summary>
     public Color Color { get => color; set => color = value; }
 
     /// <summary>When false the pointer passes through to whatever lies below.</summary>
     public bool RaycastTarget { get => raycastTarget; set => raycastTarget = value; }
+
+    /// <summary>A material whose colour tints the graphic and whose texture offset and scale move its picture; null for none.</summary>
+    public Material? Material { get => material; set => material = value; }
+
+    /// <summary>The material the graphic is drawn with; one of its own is made on first use when none is set, so changing it affects only this graphic.</summary>
+    public Material MaterialForRendering => material ?? (m_OwnMaterial ??= new Material());
+
+    internal Material? MaterialForDrawing => material ?? m_OwnMaterial;
 
     /// <summary>A multiplier set by controls (a button's press tint, a toggle's mark); not saved.</summary>
     internal Color RendererTint = Color.White;

@@ -63,11 +63,6 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     /// <summary>Held down by the pointer.</summary>
     protected bool IsPressed => m_PointerDown && IsActiveAndEnabled && IsInteractable();
 
-    protected override void OnCreate()
-    {
-        if (targetGraphic is null) targetGraphic = GetComponent<Graphic>();
-    }
-
     protected override void OnEnable() => ApplyTint();
 
     protected override void OnDisable()
@@ -104,6 +99,8 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
 
     private void ApplyTint()
     {
+        if (!IsAttached || IsDestroyed) return;
+        targetGraphic ??= GetComponent<Graphic>();
         if (targetGraphic is null || !targetGraphic || transition != SelectableTransition.ColorTint) return;
         Color c = !IsInteractable() ? colors.disabledColor
             : m_PointerDown ? colors.pressedColor

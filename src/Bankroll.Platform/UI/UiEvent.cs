@@ -1,12 +1,16 @@
 namespace Bankroll.Platform;
 
 /// <summary>
-/// Listeners of a control's event. Listeners added in code are not saved and not copied with the
-/// object. A listener that throws is logged and the others still run.
+/// Listeners of a control's event: saved calls (<see cref="calls"/>, set by content files and copied
+/// with the object) run first, then listeners added in code, which are neither saved nor copied.
+/// A listener that throws is logged and the others still run.
 /// </summary>
 [Serializable]
 public class UiEvent
 {
+    /// <summary>Saved listeners: methods of components, by name.</summary>
+    public List<PersistentCall> calls = [];
+
     [NonSerialized] private ListenerList<Action>? m_Listeners;
 
     public void AddListener(Action listener) => (m_Listeners ??= new()).Add(listener);
@@ -15,9 +19,14 @@ public class UiEvent
 
     public void RemoveAllListeners() => m_Listeners?.Clear();
 
-    /// <summary>Calls every listener in the order they were added.</summary>
+    /// <summary>Calls the saved listeners, then every listener in the order they were added.</summary>
     public void Invoke()
     {
+        for (int i = 0; i < calls.Count; i++)
+        {
+            try { calls[i].Invoke(default(PersistentCall.NoValue)); }
+            catch (Exception e) { ListenerList<Action>.Report(e); }
+        }
         if (m_Listeners is null) return;
         var all = m_Listeners.Snapshot();
         for (int i = 0; i < all.Length; i++)
@@ -28,10 +37,13 @@ public class UiEvent
     }
 }
 
-/// <summary>Listeners of a control's event that carries a value.</summary>
+/// <summary>Listeners of a control's event that carries a value; saved calls may take the value or nothing.</summary>
 [Serializable]
 public class UiEvent<T>
 {
+    /// <summary>Saved listeners: methods of components, by name.</summary>
+    public List<PersistentCall> calls = [];
+
     [NonSerialized] private ListenerList<Action<T>>? m_Listeners;
 
     public void AddListener(Action<T> listener) => (m_Listeners ??= new()).Add(listener);
@@ -40,9 +52,14 @@ public class UiEvent<T>
 
     public void RemoveAllListeners() => m_Listeners?.Clear();
 
-    /// <summary>Calls every listener with <paramref name="value"/>, in the order they were added.</summary>
+    /// <summary>Calls the saved listeners, then every listener with <paramref name="value"/>, in the order they were added.</summary>
     public void Invoke(T value)
     {
+        for (int i = 0; i < calls.Count; i++)
+        {
+            try { calls[i].Invoke(value); }
+            catch (Exception e) { ListenerList<Action<T>>.Report(e); }
+        }
         if (m_Listeners is null) return;
         var all = m_Listeners.Snapshot();
         for (int i = 0; i < all.Length; i++)

@@ -60,6 +60,45 @@ public sealed class ControlsTests
         Assert.Empty(calls);
     }
 
+    /// <summary>A panel whose methods saved button calls name.</summary>
+    private sealed class Panel : Behaviour
+    {
+        [NonSerialized] public List<string> Calls = [];
+
+        public void OnClickBack() => Calls.Add("back");
+
+        public void OnVolume(float v) => Calls.Add("volume " + v);
+    }
+
+    [Fact]
+    public void SavedCalls_RunByName_AndFollowTheirTargetIntoCopies()
+    {
+        using var host = new HeadlessHost();
+        var root = new SceneObject("panel", withRectTransform: true);
+        var panel = root.AddComponent<Panel>();
+        var buttonObj = new SceneObject("back", withRectTransform: true);
+        buttonObj.Transform.SetParent(root.Transform, false);
+        var button = buttonObj.AddComponent<Button>();
+        button.OnClick.calls.Add(new PersistentCall(panel, "OnClickBack"));
+        button.OnClick.calls.Add(new PersistentCall(panel, "NoSuchMethod"));
+        var slider = buttonObj.AddComponent<Slider>();
+        slider.OnValueChanged.calls.Add(new PersistentCall(panel, "OnVolume"));
+        slider.OnValueChanged.calls.Add(new PersistentCall(panel, "OnClickBack"));
+
+        using var log = new Bankroll.Tests.Foundation.CapturedLog();
+        button.OnClick.Invoke();
+        button.OnClick.Invoke();
+        slider.Value = 0.5f;
+        Assert.Equal(["back", "back", "volume 0.5", "back"], panel.Calls);
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("NoSuchMethod"));
+
+        var copy = RuntimeObject.Instantiate(root);
+        var copyPanel = copy.GetComponent<Panel>()!;
+        copy.Transform.GetChild(0).SceneObject.GetComponent<Button>()!.OnClick.Invoke();
+        Assert.Equal(["back"], copyPanel.Calls);
+        Assert.Equal(4, panel.Calls.Count);
+    }
+
     private static Toggle[] Group(Transform parent, bool allowSwitchOff, List<string> changes)
     {
         var groupObj = new SceneObject("group", withRectTransform: true);

@@ -182,6 +182,23 @@ public sealed class EventRoutingTests
     }
 
     [Fact]
+    public void SecondEventSystem_TakesOverWhenTheFirstGoes()
+    {
+        using var host = new HeadlessHost();
+        var (canvas, journal) = Scene();
+        Target(canvas.Transform, "pad", Vector2.Zero, new Vector2(400, 400), journal);
+        var first = EventSystem.Current!;
+        var second = UiFixture.EventSystem();
+        Assert.Same(first, EventSystem.Current);
+
+        RuntimeObject.Destroy(first.SceneObject);
+        host.Step();
+        Assert.Same(second, EventSystem.Current);
+        UiFixture.Gesture(host, Centre);
+        Assert.Equal(["pad.down", "pad.up", "pad.click"], journal);
+    }
+
+    [Fact]
     public void DisablingTheEventSystem_StopsDispatch()
     {
         using var host = new HeadlessHost();
