@@ -16,7 +16,7 @@ public sealed class Material : Asset
     /// <summary>Queues from here on are blended and drawn after the opaque ones, back to front.</summary>
     public const int TransparentQueue = 3000;
 
-    // Declared before the ids below: static initialisers run in order, and the ids need the table.
+    // Declared before the ids below: static fields initialise in order.
     private static readonly Dictionary<string, int> s_PropertyIds = [];
 
     /// <summary>Property id of the main colour ("_Color").</summary>

@@ -37,7 +37,7 @@ public sealed class ParticleSystem : Renderer
     private bool m_Emitting;
     private bool m_AutoPlayed;
     private float m_CycleTime;
-    private float m_EmitDebt;
+    private double m_EmitDebt;
     private readonly Random m_Random = new(Interlocked.Increment(ref s_Seeds));
 
     /// <summary>One live particle.</summary>
@@ -206,8 +206,9 @@ public sealed class ParticleSystem : Renderer
 
     private void EmitRate(float dt)
     {
-        m_EmitDebt += rateOverTime * dt;
-        int n = (int)m_EmitDebt;
+        // Double precision and a hair of slack: ten a second for sixty 1/60 s frames is ten, not nine.
+        m_EmitDebt += (double)rateOverTime * dt;
+        int n = (int)(m_EmitDebt + 1e-6);
         m_EmitDebt -= n;
         Emit(n);
     }

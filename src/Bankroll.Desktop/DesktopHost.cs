@@ -1,0 +1,130 @@
+using Bankroll.Platform;
+using Raylib_cs;
+
+namespace Bankroll.Desktop;
+
+/// <summary>
+/// Runs the game in a resizable window: real time from a stopwatch, the target frame rate from
+/// <see cref="Time.TargetFrameRate"/>, the screen size from the window each frame, the scene drawn
+/// after each frame's updates, then the overlays (UI canvases), then any screen captures.
+/// </summary>
+internal sealed class DesktopHost : GameHost
+{
+    private const int DefaultFrameRate = 60;
+
+    private readonly DesktopOptions m_Options;
+    private readonly SceneRenderer m_Renderer;
+    private readonly CameraShake m_Shake = new();
+    private readonly List<string> m_Captures = [];
+    private readonly List<Action> m_Overlays = [];
+    private int m_FrameRate = int.MinValue;
+
+    public DesktopHost(HostOptions options, DesktopOptions desktop) : base(options, new StopwatchClock())
+    {
+        m_Options = desktop;
+        Raylib.SetTraceLogLevel(desktop.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.ScreenWidth, options.ScreenHeight, "Bankroll");
+        Raylib.SetWindowMinSize(180, 320);
+        m_Renderer = new SceneRenderer();
+        ScreenCapture.Handler = path => m_Captures.Add(path);
+        Haptics.Played += m_Shake.Start;
+        InstallBackEnds();
+        UpdateScreenSize();
+    }
+
+    /// <summary>Frames drawn so far.</summary>
+    public int FramesDrawn { get; private set; }
+
+    /// <summary>Adds a pass drawn in screen space after the scene each frame (the UI canvases).</summary>
+    public void AddOverlay(Action draw) => m_Overlays.Add(draw);
+
+    /// <summary>
+    /// Where the window's input and the audio back end are installed:
+    /// <c>UseInput(new Bankroll.Desktop.Input.WindowInput())</c> and <c>Bankroll.Desktop.Audio.RaylibAudio.TryInstall()</c>.
+    /// </summary>
+    private static void InstallBackEnds()
+    {
+    }
+
+    /// <summary>Loads <paramref name="scene"/> and runs until the window closes or <paramref name="frames"/> have been drawn; the exit code.</summary>
+    public int Run(string scene, int frames, string? screenshot)
+    {
+        if (!DesktopApp.StartScene(scene, Frame)) return 1;
+        while (!Raylib.WindowShouldClose() && (frames < 0 || FramesDrawn < frames))
+        {
+            if (screenshot is not null && FramesDrawn == frames - 1) m_Captures.Add(screenshot);
+            Frame();
+        }
+        return 0;
+    }
+
+    /// <summary>One frame: updates on the real clock, then drawing.</summary>
+    public void Frame()
+    {
+        ApplyFrameRate();
+        UpdateScreenSize();
+        Tick();
+        Draw();
+    }
+
+    private void Draw()
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        m_Renderer.Shake = m_Shake.Offset(Time.RealTimeAsDouble);
+        m_Renderer.Draw(w, h);
+        foreach (var overlay in m_Overlays) overlay();
+        if (m_Captures.Count > 0) WriteCaptures();
+        Raylib.EndDrawing();
+        FramesDrawn++;
+    }
+
+    private unsafe void WriteCaptures()
+    {
+        // The batch must reach the frame buffer first, or the capture shows only the clear colour.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        foreach (var path in m_Captures)
+        {
+            string full = Path.GetFullPath(path);
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+                if (Raylib.ExportImage(image, full)) Log.Write(LogLevel.Info, $"screenshot written to {full}");
+                else Log.Error($"screenshot could not be written to {full}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"screenshot could not be written to {full}: {e.Message}");
+            }
+        }
+        Raylib.UnloadImage(image);
+        m_Captures.Clear();
+    }
+
+    private void ApplyFrameRate()
+    {
+        int wanted = m_Options.Uncapped ? 0 : Time.TargetFrameRate > 0 ? Time.TargetFrameRate : DefaultFrameRate;
+        if (wanted == m_FrameRate) return;
+        m_FrameRate = wanted;
+        Raylib.SetTargetFPS(wanted);
+    }
+
+    private static void UpdateScreenSize()
+    {
+        Device.ScreenWidth = Raylib.GetScreenWidth();
+        Device.ScreenHeight = Raylib.GetScreenHeight();
+    }
+
+    protected override void Disposing()
+    {
+        Haptics.Played -= m_Shake.Start;
+        ScreenCapture.Handler = null;
+        m_Renderer.Dispose();
+        FontCache.Clear();
+        TextureCache.Clear();
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,92 @@
+using System.Globalization;
+
+namespace Bankroll.Desktop;
+
+/// <summary>The desktop command line.</summary>
+internal sealed class DesktopOptions
+{
+    public const string DefaultScene = "Primitives";
+
+    /// <summary>Run without a window on the exact clock.</summary>
+    public bool Headless { get; private set; }
+
+    /// <summary>Quit after this many frames; -1 runs until the window closes.</summary>
+    public int Frames { get; private set; } = -1;
+
+    /// <summary>Where the last frame is written as a PNG, or null.</summary>
+    public string? Screenshot { get; private set; }
+
+    public string? DataDirectory { get; private set; }
+    public string Scene { get; private set; } = DefaultScene;
+    public int Width { get; private set; } = 540;
+    public int Height { get; private set; } = 960;
+
+    /// <summary>Levels to play by themselves (accepted; the game decides what it does with it).</summary>
+    public int Autoplay { get; private set; }
+
+    /// <summary>Turns on debug and information log entries.</summary>
+    public bool Verbose { get; private set; }
+
+    /// <summary>Draws as fast as possible, ignoring the target frame rate (benchmarks).</summary>
+    public bool Uncapped { get; set; }
+
+    /// <summary>Parses <paramref name="args"/>; on bad input returns null with a message for the user.</summary>
+    public static DesktopOptions? Parse(string[] args, out string? error)
+    {
+        var o = new DesktopOptions();
+        error = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string arg = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Length) return args[++i];
+                return null;
+            }
+            int? Number(int min)
+            {
+                var text = Value();
+                return text is not null && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n >= min ? n : null;
+            }
+            switch (arg)
+            {
+                case "--headless": o.Headless = true; break;
+                case "--verbose": o.Verbose = true; break;
+                case "--uncapped": o.Uncapped = true; break;
+                case "--frames": o.Frames = Number(1) ?? -2; break;
+                case "--width": o.Width = Number(64) ?? -2; break;
+                case "--height": o.Height = Number(64) ?? -2; break;
+                case "--autoplay": o.Autoplay = Number(0) ?? -2; break;
+                case "--screenshot": o.Screenshot = Value() ?? ""; break;
+                case "--data-dir": o.DataDirectory = Value() ?? ""; break;
+                case "--scene": o.Scene = Value() ?? ""; break;
+                default:
+                    error = $"unknown option '{arg}'";
+                    return null;
+            }
+            if (o.Frames == -2 || o.Width == -2 || o.Height == -2 || o.Autoplay == -2)
+            {
+                error = $"option '{arg}' needs a whole number" + (arg is "--width" or "--height" ? " of at least 64" : arg == "--autoplay" ? "" : " of at least 1");
+                return null;
+            }
+            if (o.Screenshot == "" || o.DataDirectory == "" || o.Scene == "")
+            {
+                error = $"option '{arg}' needs a value";
+                return null;
+            }
+        }
+        return o;
+    }
+
+    public const string Usage = """
+        usage: Bankroll.Desktop [options]
+          --scene NAME        first scene to load (default Primitives)
+          --frames N          quit after N frames
+          --screenshot FILE   write the last frame to FILE (PNG)
+          --width W --height H  window size (default 540 x 960)
+          --data-dir DIR      where saves and logs go
+          --headless          run without a window
+          --autoplay N        play N levels by themselves
+          --verbose           write debug and information log entries
+        """;
+}

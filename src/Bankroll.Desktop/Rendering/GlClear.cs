@@ -1,0 +1,32 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Bankroll.Desktop;
+
+/// <summary>Clears only the depth buffer (raylib clears colour and depth together).</summary>
+internal static partial class GlClear
+{
+    private const uint DepthBufferBit = 0x00000100;
+    private static bool s_Missing;
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glClear")]
+    private static partial void NativeClear(uint mask);
+
+    public static void Depth()
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (!s_Missing)
+        {
+            try
+            {
+                NativeClear(DepthBufferBit);
+                return;
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                s_Missing = true;
+                Bankroll.Platform.Log.WarningOnce("gl-clear", "cannot clear the depth buffer alone here; depth-only cameras draw without clearing");
+            }
+        }
+    }
+}

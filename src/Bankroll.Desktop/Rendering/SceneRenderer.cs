@@ -1,0 +1,231 @@
+using System.Numerics;
+using Bankroll.Platform;
+using Raylib_cs;
+using PCamera = Bankroll.Platform.Camera;
+using PColor = Bankroll.Platform.Color;
+using RlColor = Raylib_cs.Color;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Bankroll.Desktop;
+
+/// <summary>
+/// Draws the registered renderers for every enabled camera in depth order: clear, opaque meshes,
+/// then blended meshes, sprites, labels and particles back to front. The world is left-handed; the
+/// only conversion to OpenGL's right-handed space is the mirror in the view matrix built here.
+/// </summary>
+internal sealed unsafe partial class SceneRenderer : IDisposable
+{
+    // Soft light: a sky-tinted ambient from above, a darker one from below, and the light's share.
+    private static readonly Vector3 SkyAmbient = new(0.42f, 0.45f, 0.5f);
+    private static readonly Vector3 GroundAmbient = new(0.3f, 0.27f, 0.25f);
+    private const float LightShare = 0.7f;
+    private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.4f, -1f, 0.6f));
+
+    private readonly LitShader m_Shader = new();
+    private readonly MeshCache m_Meshes = new();
+    private RlMaterial m_Material;
+    private PCamera[] m_Cameras = new PCamera[4];
+    private Item[] m_Blended = new Item[64];
+    private int m_BlendedCount;
+    private PCamera m_Camera = null!;
+    private Matrix4x4 m_View;
+    private Vector3 m_Eye;
+
+    /// <summary>One blended thing to draw, sorted by order then distance (far first).</summary>
+    private struct Item
+    {
+        public Renderer Renderer;
+        public int Order;
+        public float Distance;
+    }
+
+    // A cached delegate: sorting a span with it allocates nothing.
+    private static readonly Comparison<Item> s_Order = static (x, y) => x.Order != y.Order ? x.Order.CompareTo(y.Order) : y.Distance.CompareTo(x.Distance);
+
+    public SceneRenderer()
+    {
+        m_Material = Raylib.LoadMaterialDefault();
+        m_Material.Shader = m_Shader.Shader;
+        if (!m_Shader.IsValid) Log.WarningOnce("lit-shader", "the lit shader did not compile; meshes draw flat");
+    }
+
+    /// <summary>Camera offset (world units) added at draw time only, for the haptic shake.</summary>
+    public Vector3 Shake { get; set; }
+
+    /// <summary>Draws every enabled camera's view into the current frame.</summary>
+    public void Draw(int screenWidth, int screenHeight)
+    {
+        int count = SortCameras();
+        for (int i = 0; i < count; i++)
+        {
+            var camera = m_Cameras[i];
+            m_Cameras[i] = null!;
+            if (camera.IsActiveAndEnabled) DrawCamera(camera, screenWidth, screenHeight);
+        }
+    }
+
+    /// <summary>Copies the enabled cameras and orders them by depth (stable, no allocation).</summary>
+    private int SortCameras()
+    {
+        var all = PCamera.AllCameras;
+        if (m_Cameras.Length < all.Count) m_Cameras = new PCamera[all.Count * 2];
+        int n = 0;
+        foreach (var c in all)
+        {
+            int j = n++;
+            while (j > 0 && m_Cameras[j - 1].Depth > c.Depth)
+            {
+                m_Cameras[j] = m_Cameras[j - 1];
+                j--;
+            }
+            m_Cameras[j] = c;
+        }
+        return n;
+    }
+
+    private void DrawCamera(PCamera camera, int screenWidth, int screenHeight)
+    {
+        var vp = camera.Viewport;
+        int x = (int)MathF.Round(vp.X * screenWidth), y = (int)MathF.Round(vp.Y * screenHeight);
+        int w = (int)MathF.Round(vp.Z * screenWidth), h = (int)MathF.Round(vp.W * screenHeight);
+        if (w <= 0 || h <= 0) return;
+        Clear(camera, x, y, w, h, screenHeight);
+        Begin3D(camera, x, y, w, h);
+        DrawRenderers(camera);
+        End3D(screenWidth, screenHeight);
+    }
+
+    private static void Clear(PCamera camera, int x, int y, int w, int h, int screenHeight)
+    {
+        var flags = camera.ClearFlags;
+        if (flags == CameraClearFlags.Nothing) return;
+        if (flags == CameraClearFlags.Depth)
+        {
+            GlClear.Depth();
+            return;
+        }
+        // Scissor rectangles are given from the top-left.
+        Raylib.BeginScissorMode(x, screenHeight - (y + h), w, h);
+        var bg = camera.BackgroundColor;
+        Raylib.ClearBackground(ToRl(bg));
+        if (flags == CameraClearFlags.Skybox)
+        {
+            // A soft sky: lighter towards the top of the view.
+            var top = PColor.Lerp(bg, PColor.White, 0.35f);
+            Raylib.DrawRectangleGradientV(x, screenHeight - (y + h), w, h, ToRl(top), ToRl(bg));
+        }
+        Raylib.EndScissorMode();
+    }
+
+    private void Begin3D(PCamera camera, int x, int y, int w, int h)
+    {
+        m_Camera = camera;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(x, y, w, h);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        double near = camera.NearClipPlane, far = camera.FarClipPlane;
+        float aspect = (float)w / h;
+        if (camera.Orthographic)
+        {
+            double hh = camera.OrthographicSize, hw = hh * aspect;
+            Rlgl.Ortho(-hw, hw, -hh, hh, near, far);
+        }
+        else
+        {
+            double top = near * Math.Tan(camera.FieldOfView * Math.PI / 360.0);
+            Rlgl.Frustum(-top * aspect, top * aspect, -top, top, near, far);
+        }
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+
+        // Left-handed view space looks along +Z; OpenGL's looks along −Z. Flipping Z here is the
+        // one mirror between the two (the same as negating X in the world).
+        var t = camera.Transform;
+        m_Eye = t.Position + Shake;
+        var world = Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(m_Eye);
+        Matrix4x4.Invert(world, out var worldToCamera);
+        m_View = worldToCamera * Matrix4x4.CreateScale(1f, 1f, -1f);
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(m_View));
+        Rlgl.EnableDepthTest();
+
+        var light = RenderRegistry.Current.MainLight;
+        var dir = light is null ? DefaultLightDirection : Vector3.Normalize(light.Direction);
+        var lc = light is null ? PColor.White : light.Color * light.Intensity;
+        var bg = camera.BackgroundColor;
+        float fogStart = Math.Min((float)far * 0.45f, 40f), fogEnd = Math.Min((float)far, 90f);
+        m_Shader.SetScene(dir, new Vector3(lc.r, lc.g, lc.b) * LightShare, SkyAmbient, GroundAmbient, m_Eye,
+            new Vector4(bg.r, bg.g, bg.b, camera.ClearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox ? 0.85f : 0f),
+            new Vector2(fogStart, fogEnd));
+    }
+
+    private static void End3D(int screenWidth, int screenHeight)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.Viewport(0, 0, screenWidth, screenHeight);
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+    }
+
+    private void DrawRenderers(PCamera camera)
+    {
+        int mask = camera.CullingMask;
+        var renderers = RenderRegistry.Current.Renderers;
+        m_BlendedCount = 0;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if ((mask & (1 << r.SceneObject.Layer)) == 0) continue;
+            if (r.IsTransparent) AddBlended(r);
+            else DrawMeshRenderer(r);
+        }
+
+        m_Blended.AsSpan(0, m_BlendedCount).Sort(s_Order);
+        // Blended things neither write depth nor get culled; they still test against the opaque pass.
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        for (int i = 0; i < m_BlendedCount; i++)
+        {
+            var r = m_Blended[i].Renderer;
+            m_Blended[i].Renderer = null!;
+            switch (r)
+            {
+                case SpriteRenderer s: DrawSprite(s); break;
+                case TextMesh t: DrawLabel(t); break;
+                case ParticleSystem p: DrawParticles(p); break;
+                default:
+                    Rlgl.DrawRenderBatchActive();
+                    DrawMeshRenderer(r);
+                    break;
+            }
+        }
+    }
+
+    private void AddBlended(Renderer r)
+    {
+        if (m_BlendedCount == m_Blended.Length) Array.Resize(ref m_Blended, m_Blended.Length * 2);
+        m_Blended[m_BlendedCount++] = new Item
+        {
+            Renderer = r,
+            Order = r is MeshRenderer or SkinnedMeshRenderer ? int.MinValue : r.SortingOrder,
+            Distance = Vector3.DistanceSquared(m_Eye, r.Transform.Position),
+        };
+    }
+
+    internal static RlColor ToRl(PColor c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
+
+    public void Dispose()
+    {
+        m_Meshes.Dispose();
+        m_Shader.Dispose();
+        DisposeParticles();
+    }
+}
