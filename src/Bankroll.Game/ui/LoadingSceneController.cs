@@ -79,10 +79,16 @@ public class LoadingSceneController : Behaviour
 
     private void StartTargetLoad()
     {
+        // Opened without a request (straight from the command line): nothing to load, the screen stays.
+        if (string.IsNullOrEmpty(s_toLoadScene))
+        {
+            GameDebug.Log("LoadingSceneController: no scene was requested; the loading screen stays open");
+            return;
+        }
         // The single load would take the loading screen down with the old scenes; keep it until it has faded out.
         SceneObject.Scene.GetRootObjects(m_KeptRoots);
         foreach (var root in m_KeptRoots) KeepAcrossLoads(root);
-        m_Load = SceneManager.LoadSceneAsync(s_toLoadScene ?? "", LoadSceneMode.Single);
+        m_Load = SceneManager.LoadSceneAsync(s_toLoadScene, LoadSceneMode.Single);
         s_toLoadScene = null;
     }
 

@@ -143,7 +143,6 @@ public sealed class LoadAnimationTests : HostTestBase
     {
         var (root, cover) = Screen();
         var sheet = cover.SceneObject.AddComponent<ImageSheetAnim>();
-        sheet.renderMat = new Material();
         var anim = root.AddComponent<NormalSceneLoadingAnim>();
         root.SetActive(true);
 
@@ -154,5 +153,6 @@ public sealed class LoadAnimationTests : HostTestBase
 
         Assert.InRange(midway, 0.1f, 0.9f);
         Assert.Equal(1f, sheet.renderMat.Color.a);
+        Assert.Same(cover.MaterialForRendering, sheet.renderMat);
     }
 }
