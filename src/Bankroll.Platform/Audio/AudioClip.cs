@@ -42,7 +42,7 @@ public sealed class AudioClip : Asset
             clip.FilePath = file;
             return clip;
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException or NotSupportedException or IndexOutOfRangeException or InvalidOperationException)
+        catch (Exception e) // a damaged file must never stop the game; the decoder's own failures vary in type
         {
             Log.Error($"audio clip '{file}' cannot be read: {e.Message}");
             return null;
@@ -76,7 +76,7 @@ public sealed class AudioClip : Asset
             m_Samples = m_Decode();
             m_Decode = null;
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
+        catch (Exception e)
         {
             Log.Error($"audio clip '{FilePath}' cannot be decoded: {e.Message}");
             m_Decode = null;
