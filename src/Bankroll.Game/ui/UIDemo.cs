@@ -73,7 +73,7 @@ public class UIDemo : Behaviour
         if (template == null || panel == null) return;
         m_Toast = Instantiate(template, panel.Transform).GetComponent<ToastTips>();
         if (m_Toast == null) return;
-        if (m_Toast.Transform is RectTransform rect) rect.AnchoredPosition = new System.Numerics.Vector2(0f, 560f);
+        if (m_Toast.Transform is RectTransform rect) rect.AnchoredPosition = new System.Numerics.Vector2(0f, -305f);
         m_Toast.SetContent(message);
         m_Toast.Show();
     }
