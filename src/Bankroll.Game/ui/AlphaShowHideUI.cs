@@ -44,11 +44,7 @@ public class AlphaShowHideUI : ShowHideObject
 
     private ZUIAnimTools Tools()
     {
-        if (MZuiAnimTools == null)
-        {
-            MZuiAnimTools = GetComponent<ZUIAnimTools>();
-            if (MZuiAnimTools == null) MZuiAnimTools = AddComponent<ZUIAnimTools>();
-        }
+        if (MZuiAnimTools == null) MZuiAnimTools = Companion.GetOrAdd<ZUIAnimTools>(SceneObject);
         return MZuiAnimTools!;
     }
 }

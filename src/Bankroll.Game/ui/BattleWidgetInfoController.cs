@@ -12,11 +12,7 @@ public class BattleWidgetInfoController : Behaviour
     {
         get
         {
-            if (m_WidgetCache == null)
-            {
-                m_WidgetCache = GetComponent<WidgetCache>();
-                if (m_WidgetCache == null) m_WidgetCache = AddComponent<WidgetCache>();
-            }
+            if (m_WidgetCache == null) m_WidgetCache = Companion.GetOrAdd<WidgetCache>(SceneObject);
             return m_WidgetCache!;
         }
     }

@@ -61,8 +61,7 @@ public class NoticePanel : PanelCommon
     protected override void OnCreate()
     {
         base.OnCreate();
-        mZTransformAnim = GetComponent<ZTransformAnim>();
-        if (mZTransformAnim == null) mZTransformAnim = AddComponent<ZTransformAnim>();
+        mZTransformAnim = Companion.GetOrAdd<ZTransformAnim>(SceneObject);
         if (m_WidgetsParent != null)
         {
             m_WidgetsParent.LocalScale = Vector3.Zero;
@@ -70,9 +69,6 @@ public class NoticePanel : PanelCommon
         }
         if (m_BlackBG != null) m_BlackBG.SetActive(false);
         if (UICanvas != null) UICanvas.RenderMode = RenderMode.ScreenSpaceOverlay;
-        // Content holds no listeners: the panel wires its own buttons.
-        Bind(rightBtnGo, OnClickConfirm);
-        Bind(leftBtnGo, OnClickCancel);
     }
 
     protected override void OnStart()
@@ -170,14 +166,14 @@ public class NoticePanel : PanelCommon
         if (m_BlackBG != null) m_BlackBG.SetActive(false);
     }
 
-    /// <summary>The right button: closes the dialog when it closes itself, then runs the confirm answer.</summary>
+    /// <summary>The right button (bound in the template): closes the dialog when it closes itself, then runs the confirm answer.</summary>
     public void OnClickConfirm()
     {
         if (m_SelfClose) PlayHideAnim();
         m_OnConfirm?.Invoke();
     }
 
-    /// <summary>The left button: closes the dialog when it closes itself, then runs the cancel answer.</summary>
+    /// <summary>The left button (bound in the template): closes the dialog when it closes itself, then runs the cancel answer.</summary>
     public void OnClickCancel()
     {
         if (m_SelfClose) PlayHideAnim();
@@ -216,12 +212,6 @@ public class NoticePanel : PanelCommon
     {
         var bar = titleText != null ? titleText.Transform.Parent : null;
         if (bar != null) bar.SceneObject.SetActive(shown);
-    }
-
-    private static void Bind(SceneObject? go, Action onClick)
-    {
-        var button = go != null ? go.GetComponent<Button>() : null;
-        if (button != null) button.OnClick.AddListener(onClick);
     }
 
     private static void SetShown(SceneObject? go, bool shown)

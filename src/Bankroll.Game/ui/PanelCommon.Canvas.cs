@@ -17,14 +17,13 @@ public abstract partial class PanelCommon
         canvas.SceneObject.Layer = Layers.NameToLayer("UI");
         canvas.WorldCamera = worldCam;
 
-        var scaler = canvas.GetComponent<CanvasScaler>();
-        if (scaler == null) scaler = canvas.AddComponent<CanvasScaler>();
-        scaler!.UiScaleMode = ScaleMode.ScaleWithScreenSize;
+        var scaler = Companion.GetOrAdd<CanvasScaler>(canvas.SceneObject);
+        scaler.UiScaleMode = ScaleMode.ScaleWithScreenSize;
         scaler.ScreenMatchMode = ScreenMatchMode.MatchWidthOrHeight;
         scaler.ReferenceResolution = new Vector2(screenWidth, screenHeight);
         scaler.MatchWidthOrHeight = GetScalerMatch();
 
-        if (canvas.GetComponent<GraphicRaycaster>() == null) canvas.AddComponent<GraphicRaycaster>();
+        Companion.GetOrAdd<GraphicRaycaster>(canvas.SceneObject);
     }
 
     /// <summary>0 (match the width) when the screen is narrower than 16:9 landscape, else 1 (match the height).</summary>
@@ -45,9 +44,7 @@ public abstract partial class PanelCommon
         var template = Resources.Exists(UICameraTemplatePath) ? Resources.Load<SceneObject>(UICameraTemplatePath) : null;
         if (template != null)
         {
-            var copy = Instantiate(template);
-            cam = copy.GetComponent<Camera>();
-            if (cam == null) cam = copy.AddComponent<Camera>();
+            cam = Companion.GetOrAdd<Camera>(Instantiate(template));
         }
         if (cam == null)
         {

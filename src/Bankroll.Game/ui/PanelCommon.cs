@@ -126,12 +126,9 @@ public abstract partial class PanelCommon : Behaviour
 
     protected override void OnCreate()
     {
-        MZuiAnimTools = GetComponent<ZUIAnimTools>();
-        if (MZuiAnimTools == null) MZuiAnimTools = AddComponent<ZUIAnimTools>();
-
-        m_UICanvas = GetComponent<Canvas>();
-        if (m_UICanvas == null) m_UICanvas = AddComponent<Canvas>();
-        InitUICanvas(m_UICanvas!, uiCamera, defaultUIWidth, defaultUIHeight);
+        MZuiAnimTools = Companion.GetOrAdd<ZUIAnimTools>(SceneObject);
+        m_UICanvas = Companion.GetOrAdd<Canvas>(SceneObject);
+        InitUICanvas(m_UICanvas, uiCamera, defaultUIWidth, defaultUIHeight);
 
         if (uiSecondLayer != null)
         {

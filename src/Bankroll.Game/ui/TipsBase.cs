@@ -19,9 +19,8 @@ public class TipsBase : Behaviour
 
     protected override void OnCreate()
     {
-        MZuiAnimTools = GetComponent<ZUIAnimTools>();
-        if (MZuiAnimTools == null) MZuiAnimTools = AddComponent<ZUIAnimTools>();
-        MZuiAnimTools!.curve = animCurve;
+        MZuiAnimTools = Companion.GetOrAdd<ZUIAnimTools>(SceneObject);
+        MZuiAnimTools.curve = animCurve;
         if (contentText == null) contentText = GetComponentInChildren<Text>(true);
     }
 

@@ -34,11 +34,7 @@ public class ToastTips : TipsBase
     {
         get
         {
-            if (m_ZTransformAnim == null)
-            {
-                m_ZTransformAnim = GetComponent<ZTransformAnim>();
-                if (m_ZTransformAnim == null) m_ZTransformAnim = AddComponent<ZTransformAnim>();
-            }
+            if (m_ZTransformAnim == null) m_ZTransformAnim = Companion.GetOrAdd<ZTransformAnim>(SceneObject);
             return m_ZTransformAnim!;
         }
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bankroll.Platform;
 using Bankroll.Tests.Foundation;
+using Bankroll.Tests.Platform.Content;
 using Bankroll.Tests.Widgets;
 using Bankroll.Tests.Platform.Storage;
 
@@ -18,10 +19,25 @@ internal sealed class RecordingPanel : PanelCommon
     public override void GoBackToView() => Calls.Add("go back");
 }
 
+/// <summary>Panels on a content root without the camera template: the UI cameras are built from numbers.</summary>
 [Collection("Host")]
-public sealed class PanelCommonTests : HostTestBase
+public sealed class PanelCommonTests : IDisposable
 {
-    public PanelCommonTests() => Host.FrameSeconds = 1.0 / 64.0;
+    private readonly TempContent m_Content = new();
+
+    public PanelCommonTests()
+    {
+        Host = m_Content.Host();
+        Host.FrameSeconds = 1.0 / 64.0;
+    }
+
+    private HeadlessHost Host { get; }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        m_Content.Dispose();
+    }
 
     private static RecordingPanel NewPanel(Action<RecordingPanel>? setUp = null, Transform? parent = null) =>
         UiTree.Configured<RecordingPanel>("Panel", panel =>
@@ -231,5 +247,27 @@ public sealed class ScalerMatchTests
         using var host = new HeadlessHost(new HostOptions { DataDirectory = dir.Path, ScreenWidth = width, ScreenHeight = height });
 
         Assert.Equal(match, PanelCommon.GetScalerMatch());
+    }
+}
+
+[Collection("Host")]
+public sealed class UICameraTemplateTests
+{
+    [Fact]
+    public void WithTheTemplate_EveryUICameraIsACopyOfIt_UnderItsOwnName()
+    {
+        using var content = new TempContent().Json("Scene/Common/UICamera.json", """
+            { 'name': 'Template', 'transform': { 'position': [1, 2, 3] },
+              'components': [ { 'type': 'Camera', 'orthographic': true, 'depth': 3, 'cullingMask': 256 } ] }
+            """);
+        using var host = content.Host();
+        var panel = UiTree.Configured<RecordingPanel>("Panel", p => p.uiSecondLayer = UiTree.Node("Top", p.Transform));
+
+        var cameras = RuntimeObject.FindAll<Camera>().ToList();
+        Assert.Equal(["SecondLayerUICamera", "UICamera"], cameras.Select(c => c.SceneObject.Name).Order());
+        Assert.All(cameras, c => Assert.Equal((3f, 256, new Vector3(1, 2, 3)), (c.Depth, c.CullingMask, c.Transform.Position)));
+        Assert.Equal("UIFXCamera", PanelCommon.uiFXCamera.SceneObject.Name);
+        Assert.Equal(3f, PanelCommon.uiFXCamera.Depth);
+        Assert.True(panel.GetComponent<Canvas>()!.WorldCamera == PanelCommon.uiCamera);
     }
 }
