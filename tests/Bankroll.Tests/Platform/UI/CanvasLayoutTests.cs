@@ -53,14 +53,8 @@ public sealed class CanvasLayoutTests
     public void CameraCanvas_ElementWorldPositionsProjectToTheirScreenPixels()
     {
         using var host = new HeadlessHost(new HostOptions { ScreenWidth = 540, ScreenHeight = 960 });
-        var camSo = new SceneObject("UICamera");
-        var cam = camSo.AddComponent<Camera>();
-        cam.Orthographic = true;
-        cam.OrthographicSize = 960;
-        camSo.Transform.Position = new Vector3(540, 960, 10);
-        var canvas = UiFixture.Canvas();
-        canvas.RenderMode = RenderMode.ScreenSpaceCamera;
-        canvas.WorldCamera = cam;
+        var canvas = UiFixture.CameraCanvas();
+        var cam = canvas.WorldCamera!;
 
         var img = UiFixture.Image(canvas.Transform, "img", new Vector2(-300, 500), new Vector2(100, 100));
         var screen = cam.WorldToScreenPoint(img.Transform.Position);

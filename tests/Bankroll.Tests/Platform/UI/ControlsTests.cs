@@ -220,14 +220,8 @@ public sealed class ControlsTests
     {
         using var host = new HeadlessHost();
         UiFixture.EventSystem();
-        var camSo = new SceneObject("UICamera");
-        var cam = camSo.AddComponent<Camera>();
-        cam.Orthographic = true;
-        cam.OrthographicSize = 960;
-        camSo.Transform.Position = new Vector3(540, 960, 10);
-        var canvas = UiFixture.Canvas();
-        canvas.RenderMode = RenderMode.ScreenSpaceCamera;
-        canvas.WorldCamera = cam;
+        var canvas = UiFixture.CameraCanvas();
+        var cam = canvas.WorldCamera!;
         var slider = MakeSlider(canvas.Transform);
         ((RectTransform)slider.Transform).AnchoredPosition = new Vector2(0, 400);
 

@@ -18,6 +18,20 @@ internal static class UiFixture
     }
 
     /// <summary>An image centred at <paramref name="position"/> (canvas units from the parent's centre).</summary>
+    /// <summary>A canvas drawn by an orthographic camera that frames the 1080 × 1920 reference screen.</summary>
+    public static Canvas CameraCanvas()
+    {
+        var camSo = new SceneObject("UICamera");
+        var cam = camSo.AddComponent<Camera>();
+        cam.Orthographic = true;
+        cam.OrthographicSize = 960;
+        camSo.Transform.Position = new Vector3(540, 960, 10);
+        var canvas = Canvas();
+        canvas.RenderMode = RenderMode.ScreenSpaceCamera;
+        canvas.WorldCamera = cam;
+        return canvas;
+    }
+
     public static Image Image(Transform parent, string name, Vector2 position, Vector2 size)
     {
         var so = new SceneObject(name, withRectTransform: true);
