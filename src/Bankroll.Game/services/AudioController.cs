@@ -26,6 +26,6 @@ public class AudioController : Behaviour
         }
     }
 
-    /// <summary>Plays the UI sound <paramref name="audio"/> once at <paramref name="volume"/>.</summary>
+    /// <summary>Asks for the UI sound <paramref name="audio"/>; until the sound player is built it is only logged.</summary>
     public void PlayUISound(string audio, float volume = 1f) => GameDebug.Log("PlayUISound:" + audio);
 }

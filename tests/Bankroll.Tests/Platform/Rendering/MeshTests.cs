@@ -3,6 +3,7 @@ using Bankroll.Platform;
 
 namespace Bankroll.Tests.Platform.Rendering;
 
+[Collection("Host")]
 public sealed class MeshTests
 {
     [Theory]
