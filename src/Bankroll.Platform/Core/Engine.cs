@@ -36,9 +36,6 @@ internal sealed partial class Engine
     /// <summary>Runs between the fixed steps and the per-frame hooks: the UI event system's dispatch.</summary>
     public Action? UiDispatch { get; set; }
 
-    /// <summary>Number of behaviours with each per-frame hook (diagnostics, tests).</summary>
-    public int UpdateCount => m_Update.Count;
-
     /// <summary>Replaces the current engine with a fresh one (a host is starting).</summary>
     internal static Engine Reset()
     {

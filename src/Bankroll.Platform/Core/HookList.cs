@@ -12,8 +12,6 @@ internal sealed class HookList(HookKind kind)
     private int m_Count;
     private int m_Holes;
 
-    public int Count => m_Count - m_Holes;
-
     public void Add(Behaviour b)
     {
         if (Slot(b) >= 0) return;

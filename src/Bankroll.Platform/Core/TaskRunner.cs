@@ -8,8 +8,6 @@ internal sealed class TaskRunner(Engine engine)
     private readonly List<FrameTask> m_Tasks = [];
     private bool m_HasDone;
 
-    public int Count => m_Tasks.Count;
-
     public FrameTask Start(Behaviour owner, IEnumerator routine, FrameTask? parent)
     {
         var task = new FrameTask(owner, routine, parent);
