@@ -82,19 +82,7 @@ internal sealed partial class ContentBuilder(string file, Scene scene, bool sing
     private SceneObject Copy(SceneObject template, Transform? parent)
     {
         if (parent is not null) return RuntimeObject.Instantiate(template, parent);
-        // A copy without a parent would be placed in the creation scene, which may be live; parenting
-        // it to a holder in our holding scene first keeps it quiet, then it becomes a root here.
-        var holder = new SceneObject("", false, scene);
-        try
-        {
-            var copy = RuntimeObject.Instantiate(template, holder.Transform);
-            copy.Transform.SetParent(null, false);
-            return copy;
-        }
-        finally
-        {
-            Engine.Current.DestroyNow(holder);
-        }
+        return ObjectCloner.CopyHeld(template, scene);
     }
 
     /// <summary>Tag, layer, active flag, pose, components and children: the parts plain nodes and instances share.</summary>

@@ -16,14 +16,8 @@ internal static class ObjectCloner
         ArgumentNullException.ThrowIfNull(original);
         if (original.IsDestroyed) throw new ArgumentException($"Cannot copy '{original.Name}': it has been destroyed.", nameof(original));
         var src = original as SceneObject ?? ((Component)(RuntimeObject)original).SceneObject;
-        var holding = new Scene("Instantiate", holdsLifecycle: true);
         var map = new Dictionary<RuntimeObject, RuntimeObject>(ReferenceEqualityComparer.Instance);
-        var copy = CloneTree(src, null, holding, map);
-        foreach (var (from, to) in map)
-        {
-            if (from is Component c && c is not Transform) CopyFields(c, (Component)to, map);
-            else if (from is RectTransform r) CopyFields(r, (Component)to, map);
-        }
+        var copy = Copy(src, new Scene("Instantiate", holdsLifecycle: true), map);
 
         var t = copy.Transform;
         if (keepWorld && src.Transform.Parent is not null)
@@ -34,6 +28,21 @@ internal static class ObjectCloner
         }
         Place(copy, parent, keepWorld, position, rotation);
         return (T)map[original];
+    }
+
+    /// <summary>A copy of <paramref name="src"/> as a root of <paramref name="holding"/>, a scene that runs no hooks.</summary>
+    internal static SceneObject CopyHeld(SceneObject src, Scene holding) =>
+        Copy(src, holding, new Dictionary<RuntimeObject, RuntimeObject>(ReferenceEqualityComparer.Instance));
+
+    private static SceneObject Copy(SceneObject src, Scene holding, Dictionary<RuntimeObject, RuntimeObject> map)
+    {
+        var copy = CloneTree(src, null, holding, map);
+        foreach (var (from, to) in map)
+        {
+            if (from is Component c && c is not Transform) CopyFields(c, (Component)to, map);
+            else if (from is RectTransform r) CopyFields(r, (Component)to, map);
+        }
+        return copy;
     }
 
     /// <summary>Moves a held copy into the live world with its hooks quiet until the pose is final.</summary>

@@ -12,9 +12,6 @@ public static class Physics
     /// <summary>Every layer but "Ignore Raycast": what ray casts and overlaps test unless told otherwise.</summary>
     public const int DefaultRaycastLayers = ~(1 << Layers.IgnoreRaycast);
 
-    /// <summary>Every layer.</summary>
-    public const int AllLayers = Layers.All;
-
     private static PhysicsWorld W => Engine.Current.Physics;
 
     /// <summary>Acceleration of bodies that use gravity; (0, −9.81, 0) when a host starts.</summary>
@@ -70,7 +67,7 @@ public static class Physics
 
     /// <summary>Colliders overlapping a box with centre, half extents and rotation (default: none).</summary>
     public static Collider[] OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion orientation = default,
-        int layerMask = AllLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
+        int layerMask = Layers.All, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
     {
         var w = W;
         w.OverlapBox(center, halfExtents, orientation, layerMask, queryTriggerInteraction);
@@ -79,7 +76,7 @@ public static class Physics
 
     /// <summary>Like <see cref="OverlapBox"/> into <paramref name="results"/>; returns how many were written.</summary>
     public static int OverlapBoxNonAlloc(Vector3 center, Vector3 halfExtents, Collider[] results, Quaternion orientation = default,
-        int layerMask = AllLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
+        int layerMask = Layers.All, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
     {
         var w = W;
         int n = Math.Min(w.OverlapBox(center, halfExtents, orientation, layerMask, queryTriggerInteraction), results.Length);
@@ -88,7 +85,7 @@ public static class Physics
     }
 
     /// <summary>Colliders overlapping a sphere.</summary>
-    public static Collider[] OverlapSphere(Vector3 position, float radius, int layerMask = AllLayers,
+    public static Collider[] OverlapSphere(Vector3 position, float radius, int layerMask = Layers.All,
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
     {
         var w = W;
@@ -97,7 +94,7 @@ public static class Physics
     }
 
     /// <summary>Like <see cref="OverlapSphere"/> into <paramref name="results"/>; returns how many were written.</summary>
-    public static int OverlapSphereNonAlloc(Vector3 position, float radius, Collider[] results, int layerMask = AllLayers,
+    public static int OverlapSphereNonAlloc(Vector3 position, float radius, Collider[] results, int layerMask = Layers.All,
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
     {
         var w = W;

@@ -44,11 +44,11 @@ public sealed class QueryTests
         shield.SceneObject.Layer = Layers.IgnoreRaycast;
         Assert.True(P.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out var hit));
         Assert.Equal("ground", hit.Collider!.Name);
-        Assert.True(P.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out hit, 20f, P.AllLayers));
+        Assert.True(P.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out hit, 20f, Layers.All));
         Assert.Equal("shield", hit.Collider!.Name);
 
         // Starting inside the shield: it is not hit, the ground below is.
-        Assert.True(P.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out hit, 20f, P.AllLayers));
+        Assert.True(P.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out hit, 20f, Layers.All));
         Assert.Equal("ground", hit.Collider!.Name);
         Assert.Equal(5f, hit.Distance, 3);
     }
@@ -91,7 +91,7 @@ public sealed class QueryTests
 
         Assert.Equal(["d0", "d1", "d2", "ball", "trigger"], buffer.Take(n).Select(c => c.Name));
         Assert.Equal(["trigger"], P.OverlapBox(Vector3.Zero, half, turn, Layers.GetMask("Selectable")).Select(c => c.Name));
-        Assert.Equal(4, P.OverlapBox(Vector3.Zero, half, turn, P.AllLayers, QueryTriggerInteraction.Ignore).Length);
+        Assert.Equal(4, P.OverlapBox(Vector3.Zero, half, turn, Layers.All, QueryTriggerInteraction.Ignore).Length);
         Assert.Equal(onDiagonal.Length, P.OverlapBox(Vector3.Zero, half, turn, Layers.GetMask("Default"), QueryTriggerInteraction.Ignore).Count(c => c.Name.StartsWith('d')));
         Assert.Equal(["d0", "ball"], P.OverlapSphere(new Vector3(0.5f, 0f, 0.5f), 0.75f).Select(c => c.Name));
     }
