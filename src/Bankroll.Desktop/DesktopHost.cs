@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Bankroll.Platform;
 using Raylib_cs;
 
@@ -23,7 +24,7 @@ internal sealed class DesktopHost : GameHost
     {
         m_Options = desktop;
         Raylib.SetTraceLogLevel(desktop.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(desktop.Msaa > 0 ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.ScreenWidth, options.ScreenHeight, "Bankroll");
         Raylib.SetWindowMinSize(180, 320);
         m_Renderer = new SceneRenderer();
@@ -37,6 +38,9 @@ internal sealed class DesktopHost : GameHost
 
     /// <summary>Frames drawn so far.</summary>
     public int FramesDrawn { get; private set; }
+
+    /// <summary>Where the last frame's time went (benchmarks).</summary>
+    public FrameTimes LastFrameTimes { get; private set; }
 
     /// <summary>Adds a pass drawn in screen space after the scene each frame (the UI canvases).</summary>
     public void AddOverlay(Action draw) => m_Overlays.Add(draw);
@@ -63,23 +67,28 @@ internal sealed class DesktopHost : GameHost
     /// <summary>One frame: updates on the real clock, then drawing.</summary>
     public void Frame()
     {
+        long start = Stopwatch.GetTimestamp();
         ApplyFrameRate();
         UpdateScreenSize();
         Tick();
         RaylibAudio.Update();
-        Draw();
+        Draw(start);
     }
 
-    private void Draw()
+    private void Draw(long start)
     {
+        long updated = Stopwatch.GetTimestamp();
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         m_Renderer.Shake = m_Shake.Offset(Time.RealTimeAsDouble);
         m_Renderer.Draw(w, h);
+        long scene = Stopwatch.GetTimestamp();
         foreach (var overlay in m_Overlays) overlay();
+        long overlays = Stopwatch.GetTimestamp();
         if (m_Captures.Count > 0) WriteCaptures();
         Raylib.EndDrawing();
+        LastFrameTimes = new FrameTimes(updated - start, scene - updated, overlays - scene, Stopwatch.GetTimestamp() - overlays);
         FramesDrawn++;
     }
 

@@ -30,6 +30,9 @@ internal sealed class DesktopOptions
     /// <summary>Draws as fast as possible, ignoring the target frame rate (benchmarks).</summary>
     public bool Uncapped { get; set; }
 
+    /// <summary>Multisample anti-aliasing samples: 4 (default) or 0 (off, for slow machines).</summary>
+    public int Msaa { get; private set; } = 4;
+
     /// <summary>Parses <paramref name="args"/>; on bad input returns null with a message for the user.</summary>
     public static DesktopOptions? Parse(string[] args, out string? error)
     {
@@ -60,6 +63,14 @@ internal sealed class DesktopOptions
                 case "--screenshot": o.Screenshot = Value() ?? ""; break;
                 case "--data-dir": o.DataDirectory = Value() ?? ""; break;
                 case "--scene": o.Scene = Value() ?? ""; break;
+                case "--msaa":
+                    o.Msaa = Value() switch { "0" => 0, "4" => 4, _ => -2 };
+                    if (o.Msaa == -2)
+                    {
+                        error = "option '--msaa' needs 0 or 4";
+                        return null;
+                    }
+                    break;
                 default:
                     error = $"unknown option '{arg}'";
                     return null;
@@ -88,5 +99,6 @@ internal sealed class DesktopOptions
           --headless          run without a window
           --autoplay N        play N levels by themselves
           --verbose           write debug and information log entries
+          --msaa 0|4          anti-aliasing samples (default 4; 0 is much faster on software GL)
         """;
 }

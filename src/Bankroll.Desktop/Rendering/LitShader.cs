@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Bankroll.Desktop;
 
 /// <summary>
-/// The mesh shader: Lambert shading from one directional light over a sky/ground ambient, texture
+/// The instanced mesh shader: Lambert shading from one directional light over a sky/ground ambient, texture
 /// offset and scale, and distance fog towards the camera's clear colour. Positions, normals and the
 /// light are in the (left-handed) world; only the view matrix mirrors into OpenGL's space.
 /// </summary>
@@ -15,19 +15,24 @@ internal sealed unsafe class LitShader : IDisposable
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
+        // Per instance: model matrix, normal matrix and tint (see InstanceData).
+        layout(location = 8) in mat4 instanceModel;
+        layout(location = 12) in mat3 instanceNormal;
+        layout(location = 15) in vec4 instanceTint;
+        uniform mat4 viewProjection;
         uniform vec4 uvTransform;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
+        out vec4 fragTint;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec4 world = instanceModel * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            fragNormal = normalize(instanceNormal * vertexNormal);
+            fragTint = instanceTint;
+            gl_Position = viewProjection * world;
         }
         """;
 
@@ -36,8 +41,8 @@ internal sealed unsafe class LitShader : IDisposable
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
+        in vec4 fragTint;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 skyAmbient;
@@ -51,7 +56,7 @@ internal sealed unsafe class LitShader : IDisposable
         {
             // Texture coordinates have their origin bottom-left; GL rows start at the image's top.
             vec4 texel = texture(texture0, vec2(fragTexCoord.x, 1.0 - fragTexCoord.y));
-            vec4 base = texel * colDiffuse;
+            vec4 base = texel * fragTint;
             vec3 n = normalize(fragNormal);
             float ndl = max(dot(n, -lightDir), 0.0);
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
@@ -63,11 +68,12 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    private readonly int m_UvTransform, m_LightDir, m_LightColor, m_SkyAmbient, m_GroundAmbient, m_Lit, m_ViewPos, m_FogColor, m_FogRange;
+    private readonly int m_ViewProjection, m_UvTransform, m_LightDir, m_LightColor, m_SkyAmbient, m_GroundAmbient, m_Lit, m_ViewPos, m_FogColor, m_FogRange;
 
     public LitShader()
     {
         Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        m_ViewProjection = Raylib.GetShaderLocation(Shader, "viewProjection");
         m_UvTransform = Raylib.GetShaderLocation(Shader, "uvTransform");
         m_LightDir = Raylib.GetShaderLocation(Shader, "lightDir");
         m_LightColor = Raylib.GetShaderLocation(Shader, "lightColor");
@@ -84,6 +90,13 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>Whether it compiled (raylib falls back to its default shader otherwise).</summary>
     public bool IsValid => Shader.Id != Rlgl.GetShaderIdDefault();
 
+    /// <summary>Per camera: world to clip space (System.Numerics convention).</summary>
+    public void SetViewProjection(in Matrix4x4 viewProjection)
+    {
+        Rlgl.EnableShader(Shader.Id);
+        Rlgl.SetUniformMatrix(m_ViewProjection, Matrix4x4.Transpose(viewProjection));
+    }
+
     /// <summary>Per camera: light, ambient, eye and fog.</summary>
     public void SetScene(Vector3 lightDir, Vector3 lightColor, Vector3 sky, Vector3 ground, Vector3 viewPos, Vector4 fog, Vector2 fogRange)
     {
@@ -96,13 +109,16 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, m_FogRange, &fogRange, ShaderUniformDataType.Vec2);
     }
 
-    /// <summary>Per draw: texture scale and offset, and whether light shades it.</summary>
+    /// <summary>Makes it the current program for the draws that follow.</summary>
+    public void Begin() => Rlgl.EnableShader(Shader.Id);
+
+    /// <summary>Per draw, after <see cref="Begin"/>: texture scale and offset, and whether light shades it.</summary>
     public void SetSurface(Vector2 scale, Vector2 offset, bool lit)
     {
         var uv = new Vector4(scale, offset.X, offset.Y);
         float l = lit ? 1f : 0f;
-        Raylib.SetShaderValue(Shader, m_UvTransform, &uv, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(Shader, m_Lit, &l, ShaderUniformDataType.Float);
+        Rlgl.SetUniform(m_UvTransform, &uv, (int)ShaderUniformDataType.Vec4, 1);
+        Rlgl.SetUniform(m_Lit, &l, (int)ShaderUniformDataType.Float, 1);
     }
 
     private void Set(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec3);

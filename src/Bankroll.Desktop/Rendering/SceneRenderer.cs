@@ -4,7 +4,6 @@ using Raylib_cs;
 using PCamera = Bankroll.Platform.Camera;
 using PColor = Bankroll.Platform.Color;
 using RlColor = Raylib_cs.Color;
-using RlMaterial = Raylib_cs.Material;
 
 namespace Bankroll.Desktop;
 
@@ -23,7 +22,6 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     private readonly LitShader m_Shader = new();
     private readonly MeshCache m_Meshes = new();
-    private RlMaterial m_Material;
     private PCamera[] m_Cameras = new PCamera[4];
     private Item[] m_Blended = new Item[64];
     private int m_BlendedCount;
@@ -37,6 +35,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         public Renderer Renderer;
         public int Order;
         public float Distance;
+
+        /// <summary>Index into the blended meshes, or -1 for sprites, labels and particles.</summary>
+        public int Mesh;
     }
 
     // A cached delegate: sorting a span with it allocates nothing.
@@ -44,8 +45,6 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
-        m_Material = Raylib.LoadMaterialDefault();
-        m_Material.Shader = m_Shader.Shader;
         if (!m_Shader.IsValid) Log.WarningOnce("lit-shader", "the lit shader did not compile; meshes draw flat");
     }
 
@@ -149,6 +148,10 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         m_View = worldToCamera * Matrix4x4.CreateScale(1f, 1f, -1f);
         Rlgl.MultMatrixf(Matrix4x4.Transpose(m_View));
         Rlgl.EnableDepthTest();
+        // rlgl keeps its matrices transposed against System.Numerics.
+        var viewProjection = m_View * Matrix4x4.Transpose(Rlgl.GetMatrixProjection());
+        m_Frustum = Frustum.FromWorldToClip(viewProjection, zeroToOneDepth: false);
+        m_Shader.SetViewProjection(viewProjection);
 
         var light = RenderRegistry.Current.MainLight;
         var dir = light is null ? DefaultLightDirection : Vector3.Normalize(light.Direction);
@@ -178,13 +181,17 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         int mask = camera.CullingMask;
         var renderers = RenderRegistry.Current.Renderers;
         m_BlendedCount = 0;
+        m_OpaqueCount = 0;
+        m_BlendedMeshCount = 0;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if ((mask & (1 << r.SceneObject.Layer)) == 0) continue;
             if (r.IsTransparent) AddBlended(r);
-            else DrawMeshRenderer(r);
+            else if (r is MeshRenderer or SkinnedMeshRenderer) AddOpaque(r);
         }
+        BuildInstances();
+        DrawOpaque();
 
         m_Blended.AsSpan(0, m_BlendedCount).Sort(s_Order);
         // Blended things neither write depth nor get culled; they still test against the opaque pass.
@@ -192,29 +199,29 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < m_BlendedCount; i++)
         {
-            var r = m_Blended[i].Renderer;
+            var item = m_Blended[i];
             m_Blended[i].Renderer = null!;
-            switch (r)
+            switch (item.Renderer)
             {
                 case SpriteRenderer s: DrawSprite(s); break;
                 case TextMesh t: DrawLabel(t); break;
                 case ParticleSystem p: DrawParticles(p); break;
-                default:
-                    Rlgl.DrawRenderBatchActive();
-                    DrawMeshRenderer(r);
-                    break;
+                default: DrawBlendedMesh(item.Mesh); break;
             }
         }
     }
 
     private void AddBlended(Renderer r)
     {
+        int mesh = -1;
+        if (r is MeshRenderer or SkinnedMeshRenderer && !AddBlendedMesh(r, out mesh)) return;
         if (m_BlendedCount == m_Blended.Length) Array.Resize(ref m_Blended, m_Blended.Length * 2);
         m_Blended[m_BlendedCount++] = new Item
         {
             Renderer = r,
-            Order = r is MeshRenderer or SkinnedMeshRenderer ? int.MinValue : r.SortingOrder,
+            Order = mesh >= 0 ? int.MinValue : r.SortingOrder,
             Distance = Vector3.DistanceSquared(m_Eye, r.Transform.Position),
+            Mesh = mesh,
         };
     }
 
@@ -225,6 +232,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     public void Dispose()
     {
         m_Meshes.Dispose();
+        m_Instances.Dispose();
         m_Shader.Dispose();
         DisposeParticles();
     }

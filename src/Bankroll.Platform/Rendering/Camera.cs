@@ -100,6 +100,9 @@ public class Camera : Behaviour
         }
     }
 
+    /// <summary>The view volume in world space.</summary>
+    public Frustum Frustum => Frustum.FromWorldToClip(WorldToCamera * Projection, zeroToOneDepth: true);
+
     /// <summary>World point to viewport (0..1 across the viewport, z = distance along the view axis).</summary>
     public Vector3 WorldToViewportPoint(Vector3 world)
     {

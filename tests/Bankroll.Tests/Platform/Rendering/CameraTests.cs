@@ -73,4 +73,31 @@ public sealed class CameraTests
         Assert.Null(Camera.Main);
         Assert.Equal([other], Camera.AllCameras);
     }
+
+    public static TheoryData<bool, float, float, float, float, bool> FrustumCases => new()
+    {
+        // Perspective camera at (1, 6, -8) looking at (0, 0, 4): centre, behind, far off to the side, past the far plane, straddling the left edge.
+        { false, 0f, 0f, 4f, 0.5f, true },
+        { false, 1f, 6f, -14f, 0.5f, false },
+        { false, -40f, 0f, 4f, 0.5f, false },
+        { false, 0f, -60f, 1200f, 1f, false },
+        { false, -4.6f, 0f, 4f, 0.6f, true },
+        // Orthographic: inside the box, and beside it.
+        { true, 0f, 0f, 4f, 0.5f, true },
+        { true, 12f, 0f, 4f, 0.5f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(FrustumCases))]
+    public void Frustum_KeepsWhatTheViewShows_AndDropsWhatItCannot(bool orthographic, float x, float y, float z, float half, bool visible)
+    {
+        using var host = new HeadlessHost(new HostOptions { ScreenWidth = 540, ScreenHeight = 960 });
+        var cam = MakeCamera(orthographic, new Vector4(0f, 0f, 1f, 1f));
+        var box = new Bounds(new Vector3(x, y, z), new Vector3(half * 2f));
+        Assert.Equal(visible, cam.Frustum.Intersects(box));
+        // Whatever the frustum keeps must agree with where its centre lands on screen when the centre is in view.
+        var v = cam.WorldToViewportPoint(box.Center);
+        bool centreInView = v.Z > cam.NearClipPlane && v.Z < cam.FarClipPlane && v.X is >= 0f and <= 1f && v.Y is >= 0f and <= 1f;
+        if (centreInView) Assert.True(cam.Frustum.Intersects(box));
+    }
 }

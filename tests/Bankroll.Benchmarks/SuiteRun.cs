@@ -1,0 +1,105 @@
+using System.Diagnostics;
+using Bankroll.Desktop;
+using Bankroll.Platform;
+using Raylib_cs;
+
+namespace Bankroll.Benchmarks;
+
+/// <summary>
+/// One window, one set of flags: each workload is loaded, warmed up, then measured in rounds that
+/// alternate an empty raylib frame (clear and present) with the workload's frame, so both see the
+/// same machine load. Prints one tab-separated result line per workload for <see cref="Suite"/>.
+/// </summary>
+internal static class SuiteRun
+{
+    private const int WarmUpFrames = 90;
+
+    public static int Run(string[] args)
+    {
+        string msaa = Arg(args, "--msaa") ?? "4";
+        int rounds = int.Parse(Arg(args, "--rounds") ?? "7");
+        int frames = int.Parse(Arg(args, "--frames") ?? "150");
+        var scenes = (Arg(args, "--scenes") ?? "Primitives,Showcase,UIDemo," + BoxesScene.Name).Split(',');
+        var desktop = DesktopOptions.Parse(["--uncapped", "--msaa", msaa], out _)!;
+        var data = Directory.CreateTempSubdirectory("bankroll-bench-").FullName;
+        try
+        {
+            using var host = new DesktopHost(new HostOptions { DataDirectory = data }, desktop);
+            BoxesScene.Register();
+            Console.WriteLine($"gl\t{GlInfo.Renderer()}");
+            foreach (var scene in scenes)
+            {
+                if (!DesktopApp.StartScene(scene, host.Frame)) return 1;
+                for (int i = 0; i < WarmUpFrames; i++) host.Frame();
+                Measure(host, scene, rounds, frames);
+            }
+            return 0;
+        }
+        finally
+        {
+            Directory.Delete(data, true);
+        }
+    }
+
+    private static void Measure(DesktopHost host, string scene, int rounds, int frames)
+    {
+        var empty = new double[frames];
+        var full = new double[frames];
+        var update = new double[rounds * frames];
+        var submit = new double[rounds * frames];
+        var ui = new double[rounds * frames];
+        var present = new double[rounds * frames];
+        var emptyMedians = new double[rounds];
+        var fullMedians = new double[rounds];
+        var ratios = new double[rounds];
+        long allocated = 0;
+        for (int r = 0; r < rounds; r++)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                long start = Stopwatch.GetTimestamp();
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Raylib_cs.Color.Black);
+                Raylib.EndDrawing();
+                empty[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            }
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < frames; i++)
+            {
+                long start = Stopwatch.GetTimestamp();
+                host.Frame();
+                full[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                var t = host.LastFrameTimes;
+                int k = r * frames + i;
+                update[k] = Ms(t.Update);
+                submit[k] = Ms(t.Scene);
+                ui[k] = Ms(t.Overlays);
+                present[k] = Ms(t.Present);
+            }
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            emptyMedians[r] = Median(empty);
+            fullMedians[r] = Median(full);
+            ratios[r] = fullMedians[r] / emptyMedians[r];
+        }
+        Console.WriteLine(string.Join('\t', "result", scene, RenderRegistry.Current.Renderers.Count, F(Median(emptyMedians)), F(Median(fullMedians)), F(Median(ratios)),
+            F(Median(update)), F(Median(submit)), F(Median(ui)), F(Median(present)), F((double)allocated / (rounds * frames))));
+    }
+
+    private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
+    private static string F(double v) => v.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture);
+
+    internal static double Median(double[] values)
+    {
+        var copy = (double[])values.Clone();
+        Array.Sort(copy);
+        int n = copy.Length;
+        return n % 2 == 1 ? copy[n / 2] : (copy[n / 2 - 1] + copy[n / 2]) * 0.5;
+    }
+
+    internal static string? Arg(string[] args, string name)
+    {
+        int i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+    }
+}
