@@ -18,7 +18,7 @@ internal static unsafe class FontCache
     private static readonly int[] s_Sizes = [16, 24, 32, 48, 64, 96, 128];
     private const int Padding = 4;
 
-    private static readonly Dictionary<(string Face, bool Bold, int Size), Entry> s_Fonts = [];
+    private static readonly Dictionary<(string Face, bool Bold, int Size, bool Outlined), Entry> s_Fonts = [];
     private static readonly Dictionary<string, byte[]?> s_Files = [];
     private static readonly HashSet<int> s_Codepoints = BaseCodepoints();
     private static int s_Version = 1;
@@ -34,10 +34,18 @@ internal static unsafe class FontCache
     /// The raylib font for <paramref name="font"/> (null: the system sans-serif) near <paramref name="pixelSize"/>.
     /// Its BaseSize may differ from the size asked for: draw with the size you want and raylib scales.
     /// </summary>
-    public static RlFont Get(Bankroll.Platform.Font? font, int pixelSize, bool bold = false)
+    public static RlFont Get(Bankroll.Platform.Font? font, int pixelSize, bool bold = false) => Get(font, pixelSize, bold, false);
+
+    /// <summary>
+    /// As <see cref="Get(Bankroll.Platform.Font?, int, bool)"/>, with an atlas for outlined labels: red holds the glyphs'
+    /// coverage, green their outline's (see <see cref="OutlineAtlas"/>), and the padding leaves room for the outline.
+    /// </summary>
+    public static RlFont GetOutlined(Bankroll.Platform.Font? font, int pixelSize, bool bold = false) => Get(font, pixelSize, bold, true);
+
+    private static RlFont Get(Bankroll.Platform.Font? font, int pixelSize, bool bold, bool outlined)
     {
         string face = font is null || string.IsNullOrEmpty(font.FilePath) ? "" : font.FilePath;
-        var key = (face, bold, Bucket(pixelSize));
+        var key = (face, bold, Bucket(pixelSize), outlined);
         if (!s_Fonts.TryGetValue(key, out var entry))
         {
             entry = new Entry();
@@ -46,7 +54,7 @@ internal static unsafe class FontCache
         if (entry.Version != s_Version)
         {
             if (entry.Owned) Raylib.UnloadFont(entry.Font);
-            (entry.Font, entry.Owned) = Build(face, bold, key.Item3);
+            (entry.Font, entry.Owned) = Build(face, bold, key.Item3, outlined);
             entry.Version = s_Version;
         }
         return entry.Font;
@@ -105,7 +113,7 @@ internal static unsafe class FontCache
         cp is >= 0x2E80 and <= 0x9FFF or >= 0xAC00 and <= 0xD7AF or >= 0xF900 and <= 0xFAFF or >= 0xFE30 and <= 0xFE4F
             or >= 0xFF00 and <= 0xFFEF or >= 0x20000 and <= 0x2FFFF;
 
-    private static (RlFont Font, bool Owned) Build(string face, bool bold, int size)
+    private static (RlFont Font, bool Owned) Build(string face, bool bold, int size, bool outlined)
     {
         string? latin = face.Length > 0 ? face : SystemFonts.Sans(bold);
         string? cjk = SystemFonts.Cjk;
@@ -143,12 +151,14 @@ internal static unsafe class FontCache
         if (cjkGlyphs is not null) Raylib.MemFree(cjkGlyphs);
 
         Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, count, size, Padding, 0);
+        int padding = outlined ? Math.Max(Padding, OutlineAtlas.PaddingFor(size)) : Padding;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, count, size, padding, 0);
+        if (outlined) OutlineAtlas.Bake(ref atlas, OutlineAtlas.Radius(size));
         var font = new RlFont
         {
             BaseSize = size,
             GlyphCount = count,
-            GlyphPadding = Padding,
+            GlyphPadding = padding,
             Glyphs = glyphs,
             Recs = recs,
             Texture = Raylib.LoadTextureFromImage(atlas),

@@ -8,7 +8,7 @@ namespace Bankroll.Desktop;
 
 internal sealed unsafe partial class SceneRenderer
 {
-    private static readonly Vector2[] s_OutlineOffsets = [new(-1, 0), new(1, 0), new(0, -1), new(0, 1), new(-0.7f, -0.7f), new(0.7f, 0.7f), new(-0.7f, 0.7f), new(0.7f, -0.7f)];
+    private readonly LabelShader m_LabelShader = new();
 
     private readonly ConditionalWeakTable<TextMesh, LabelText> m_Labels = [];
 
@@ -75,7 +75,7 @@ internal sealed unsafe partial class SceneRenderer
             FontCache.Require(label.Text.Bytes);
             label.Split();
         }
-        var font = FontCache.Get(t.Font, t.FontSize, t.Bold);
+        var font = FontCache.GetOutlined(t.Font, t.FontSize, t.Bold);
         float px = font.BaseSize;
         float spacing = px * 0.02f;
         if (label.FontTexture != font.Texture.Id || label.FontSize != font.BaseSize) label.Measure(font, spacing);
@@ -90,12 +90,13 @@ internal sealed unsafe partial class SceneRenderer
         // Text is laid out in pixels with y down; the block's anchor point goes to the object's origin.
         var layout = Matrix4x4.CreateScale(s, -s, 1f) * Matrix4x4.CreateTranslation(-anchor.X * label.Width * s, (1f - anchor.Y) * height * s, 0f);
 
-        Rlgl.DrawRenderBatchActive();
+        m_LabelShader.Begin();
+        var outline = t.OutlineColor;
+        m_LabelShader.SetOutline(new Vector4(outline.r, outline.g, outline.b, outline.a));
+        // rlgl applies a pushed matrix to the vertices as they come, so labels share one batch.
         Rlgl.PushMatrix();
         Rlgl.MultMatrixf(Matrix4x4.Transpose(layout * world));
         var color = ToRl(t.Color);
-        var outline = ToRl(t.OutlineColor * new Bankroll.Platform.Color(1f, 1f, 1f, t.Color.a));
-        float o = Math.Max(1f, px * 0.045f);
         fixed (byte* p = label.Lines)
         {
             for (int i = 0; i < label.Count; i++)
@@ -106,16 +107,48 @@ internal sealed unsafe partial class SceneRenderer
                     TextAlignment.Right => label.Width - label.Widths[i],
                     _ => (label.Width - label.Widths[i]) * 0.5f,
                 };
-                var pos = new Vector2(x, i * lineStep);
-                var line = (sbyte*)p + label.Starts[i];
-                if (outline.A > 0)
-                {
-                    foreach (var d in s_OutlineOffsets) Raylib.DrawTextEx(font, line, pos + d * o, px, spacing, outline);
-                }
-                Raylib.DrawTextEx(font, line, pos, px, spacing, color);
+                GlyphQuads(font, p + label.Starts[i], new Vector2(x, i * lineStep), spacing, color);
             }
         }
-        Rlgl.DrawRenderBatchActive();
         Rlgl.PopMatrix();
+    }
+
+    /// <summary>One zero-terminated UTF-8 line as textured quads at the atlas's own size, advancing as raylib's text drawing does.</summary>
+    private static void GlyphQuads(RlFont font, byte* line, Vector2 position, float spacing, Raylib_cs.Color color)
+    {
+        float tw = font.Texture.Width, th = font.Texture.Height;
+        float pad = font.GlyphPadding;
+        float x = position.X;
+        Rlgl.SetTexture(font.Texture.Id);
+        for (int i = 0; line[i] != 0;)
+        {
+            int used = 0;
+            int codepoint = Raylib.GetCodepointNext((sbyte*)line + i, &used);
+            i += Math.Max(1, used);
+            int index = Raylib.GetGlyphIndex(font, codepoint);
+            var glyph = font.Glyphs[index];
+            var rec = font.Recs[index];
+            if (codepoint != ' ' && codepoint != '\t')
+            {
+                float x0 = x + glyph.OffsetX - pad, y0 = position.Y + glyph.OffsetY - pad;
+                float x1 = x0 + rec.Width + 2f * pad, y1 = y0 + rec.Height + 2f * pad;
+                float u0 = (rec.X - pad) / tw, v0 = (rec.Y - pad) / th;
+                float u1 = (rec.X + rec.Width + pad) / tw, v1 = (rec.Y + rec.Height + pad) / th;
+                Rlgl.CheckRenderBatchLimit(4);
+                Rlgl.Begin(DrawMode.Quads);
+                Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+                Rlgl.TexCoord2f(u0, v0);
+                Rlgl.Vertex2f(x0, y0);
+                Rlgl.TexCoord2f(u0, v1);
+                Rlgl.Vertex2f(x0, y1);
+                Rlgl.TexCoord2f(u1, v1);
+                Rlgl.Vertex2f(x1, y1);
+                Rlgl.TexCoord2f(u1, v0);
+                Rlgl.Vertex2f(x1, y0);
+                Rlgl.End();
+            }
+            x += (glyph.AdvanceX == 0 ? rec.Width : glyph.AdvanceX) + spacing;
+        }
+        Rlgl.SetTexture(0);
     }
 }

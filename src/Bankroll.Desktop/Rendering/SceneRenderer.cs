@@ -201,6 +201,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         {
             var item = m_Blended[i];
             m_Blended[i].Renderer = null!;
+            if (item.Renderer is not TextMesh) m_LabelShader.End();
             switch (item.Renderer)
             {
                 case SpriteRenderer s: DrawSprite(s); break;
@@ -209,6 +210,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
                 default: DrawBlendedMesh(item.Mesh); break;
             }
         }
+        m_LabelShader.End();
     }
 
     private void AddBlended(Renderer r)
@@ -234,6 +236,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         m_Meshes.Dispose();
         m_Instances.Dispose();
         m_Shader.Dispose();
+        m_LabelShader.Dispose();
         DisposeParticles();
     }
 }
