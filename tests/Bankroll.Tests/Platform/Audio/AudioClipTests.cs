@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using Bankroll.Platform;
-using Bankroll.Tests.Foundation;
 
 namespace Bankroll.Tests.Platform.Audio;
 

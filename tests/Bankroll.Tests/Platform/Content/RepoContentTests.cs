@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Bankroll.Platform;
-using Bankroll.Tests.Foundation;
 
 namespace Bankroll.Tests.Platform.Content;
 
