@@ -1,5 +1,12 @@
 #!/usr/bin/env python3
-"""Exits 0 when a PNG exists and is not one flat colour (the window drew something)."""
+"""Exits 0 when a PNG exists and is not one flat colour (the window drew something).
+
+With --reference REF it also compares the picture with REF pixel by pixel: a pixel differs when a
+channel is off by more than --channel (default 24 of 255); the check fails when more than
+--fraction (default 0.003) of the pixels differ, or the sizes differ. A mirrored, missing or
+recoloured object changes far more than that; edge smoothing and rounding stay well inside.
+"""
+import argparse
 import struct
 import sys
 import zlib
@@ -48,19 +55,49 @@ def rows(path):
     return width, height, channels, out
 
 
+def compare(shot, reference, channel, fraction):
+    w1, h1, c1, a = shot
+    w2, h2, c2, b = reference
+    if (w1, h1) != (w2, h2):
+        print(f"screenshot is {w1}x{h1}, the reference {w2}x{h2}")
+        return False
+    differing = 0
+    for y in range(h1):
+        la, lb = a[y], b[y]
+        for x in range(w1):
+            pa, pb = x * c1, x * c2
+            if any(abs(la[pa + k] - lb[pb + k]) > channel for k in range(3)):
+                differing += 1
+    share = differing / (w1 * h1)
+    print(f"against the reference: {differing} pixels differ ({share:.4%}, allowed {fraction:.4%})")
+    return share <= fraction
+
+
 def main():
+    parser = argparse.ArgumentParser()
+    parser.add_argument("shot")
+    parser.add_argument("--reference")
+    parser.add_argument("--channel", type=int, default=24)
+    parser.add_argument("--fraction", type=float, default=0.003)
+    args = parser.parse_args()
     try:
-        width, height, channels, lines = rows(sys.argv[1])
+        shot = rows(args.shot)
+        reference = rows(args.reference) if args.reference else None
     except (OSError, ValueError, KeyError, zlib.error) as e:
         print(f"screenshot unreadable: {e}")
         return 1
+    width, height, channels, lines = shot
     colours = set()
     for y in range(0, height, max(1, height // 64)):
         line = lines[y]
         for x in range(0, width, max(1, width // 64)):
             colours.add(line[x * channels:x * channels + 3])
     print(f"screenshot {width}x{height}, {len(colours)} distinct sampled colours")
-    return 0 if len(colours) > 8 else 1
+    if len(colours) <= 8:
+        return 1
+    if reference is not None and not compare(shot, reference, args.channel, args.fraction):
+        return 1
+    return 0
 
 
 if __name__ == "__main__":
