@@ -39,6 +39,13 @@ internal sealed class DesktopHost : GameHost
     /// <summary>Frames drawn so far.</summary>
     public int FramesDrawn { get; private set; }
 
+    /// <summary>Which drawing passes run (benchmarks leave one out to measure it).</summary>
+    public DrawPasses Passes
+    {
+        get => m_Renderer.Passes;
+        set => m_Renderer.Passes = value;
+    }
+
     /// <summary>Where the last frame's time went (benchmarks).</summary>
     public FrameTimes LastFrameTimes { get; private set; }
 
@@ -84,7 +91,10 @@ internal sealed class DesktopHost : GameHost
         m_Renderer.Shake = m_Shake.Offset(Time.RealTimeAsDouble);
         m_Renderer.Draw(w, h);
         long scene = Stopwatch.GetTimestamp();
-        foreach (var overlay in m_Overlays) overlay();
+        if ((Passes & DrawPasses.Ui) != 0)
+        {
+            foreach (var overlay in m_Overlays) overlay();
+        }
         long overlays = Stopwatch.GetTimestamp();
         if (m_Captures.Count > 0) WriteCaptures();
         Raylib.EndDrawing();

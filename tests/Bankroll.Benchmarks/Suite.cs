@@ -14,6 +14,8 @@ internal static class Suite
 {
     private const int StartupRounds = 5;
 
+    private sealed record Pass(string Scene, string Name, double Relative);
+
     private sealed record Row(string Scene, int Renderers, double Empty, double Frame, double Ratio, double Update, double Submit, double Ui, double Present, double Bytes);
 
     public static int Run(string[] args)
@@ -25,8 +27,8 @@ internal static class Suite
         string startScene = SuiteRun.Arg(args, "--start-scene") ?? "Showcase";
         var extra = scenes is null ? new List<string>() : ["--scenes", scenes];
 
-        var (gl, msaa4) = Frames(["--msaa", "4", "--rounds", rounds, "--frames", frames, .. extra]);
-        var (_, msaa0) = Frames(["--msaa", "0", "--rounds", rounds, "--frames", frames, .. extra]);
+        var (gl, msaa4, passes) = Frames(["--msaa", "4", "--rounds", rounds, "--frames", frames, .. extra]);
+        var (_, msaa0, _) = Frames(["--msaa", "0", "--rounds", rounds, "--frames", frames, .. extra]);
         var empty = Startup("empty");
         var game = Startup(startScene);
 
@@ -43,6 +45,15 @@ internal static class Suite
         doc.AppendLine();
         Table(doc, "MSAA 4x (default)", msaa4);
         Table(doc, "MSAA off (`--msaa 0`)", msaa0);
+        if (passes.Count > 0)
+        {
+            doc.AppendLine($"## One pass left out ({passes[0].Scene}, MSAA 4x)");
+            doc.AppendLine();
+            doc.AppendLine("| left out | frame time, relative to the full frame |");
+            doc.AppendLine("|---|---|");
+            foreach (var p in passes) doc.AppendLine(Inv($"| {p.Name} | {p.Relative:0.00}× |"));
+            doc.AppendLine();
+        }
         doc.AppendLine("## Start-up and memory (MSAA 4x)");
         doc.AppendLine();
         doc.AppendLine($"Process start to first presented frame, median of {StartupRounds} runs; peak resident memory after 300 frames.");
@@ -70,19 +81,21 @@ internal static class Suite
 
     private static string Inv(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
 
-    private static (string Gl, List<Row> Rows) Frames(string[] args)
+    private static (string Gl, List<Row> Rows, List<Pass> Passes) Frames(string[] args)
     {
         var rows = new List<Row>();
+        var passes = new List<Pass>();
         string gl = "unknown";
         foreach (var line in Child(["suite-run", .. args]))
         {
             var f = line.Split('\t');
             if (f[0] == "gl") gl = f[1];
+            if (f[0] == "pass") passes.Add(new Pass(f[1], f[2], double.Parse(f[3], CultureInfo.InvariantCulture)));
             if (f[0] != "result") continue;
             double D(int i) => double.Parse(f[i], CultureInfo.InvariantCulture);
             rows.Add(new Row(f[1], int.Parse(f[2], CultureInfo.InvariantCulture), D(3), D(4), D(5), D(6), D(7), D(8), D(9), D(10)));
         }
-        return (gl, rows);
+        return (gl, rows, passes);
     }
 
     private static (double Ms, double MiB) Startup(string what)

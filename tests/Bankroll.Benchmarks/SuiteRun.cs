@@ -19,6 +19,7 @@ internal static class SuiteRun
         string msaa = Arg(args, "--msaa") ?? "4";
         int rounds = int.Parse(Arg(args, "--rounds") ?? "7");
         int frames = int.Parse(Arg(args, "--frames") ?? "150");
+        string passesScene = Arg(args, "--passes-scene") ?? "Showcase";
         var scenes = (Arg(args, "--scenes") ?? "Primitives,Showcase,UIDemo," + BoxesScene.Name).Split(',');
         var desktop = DesktopOptions.Parse(["--uncapped", "--msaa", msaa], out _)!;
         var data = Directory.CreateTempSubdirectory("bankroll-bench-").FullName;
@@ -31,7 +32,16 @@ internal static class SuiteRun
             {
                 if (!DesktopApp.StartScene(scene, host.Frame)) return 1;
                 for (int i = 0; i < WarmUpFrames; i++) host.Frame();
-                Measure(host, scene, rounds, frames);
+                double full = Measure(host, scene, rounds, frames, "result");
+                if (scene != passesScene) continue;
+                // The same scene with one pass left out at a time: what that pass costs.
+                foreach (var pass in (DrawPasses[])[DrawPasses.Sky, DrawPasses.Opaque, DrawPasses.Blended, DrawPasses.Ui])
+                {
+                    host.Passes = DrawPasses.All & ~pass;
+                    double without = Measure(host, scene, rounds, frames, null);
+                    Console.WriteLine($"pass\t{scene}\t{pass}\t{F(without / full)}");
+                }
+                host.Passes = DrawPasses.All;
             }
             return 0;
         }
@@ -41,7 +51,8 @@ internal static class SuiteRun
         }
     }
 
-    private static void Measure(DesktopHost host, string scene, int rounds, int frames)
+    /// <summary>Measures a loaded scene; prints its result line under <paramref name="tag"/> (when given) and returns its median frame time.</summary>
+    private static double Measure(DesktopHost host, string scene, int rounds, int frames, string? tag)
     {
         var empty = new double[frames];
         var full = new double[frames];
@@ -81,8 +92,9 @@ internal static class SuiteRun
             fullMedians[r] = Median(full);
             ratios[r] = fullMedians[r] / emptyMedians[r];
         }
-        Console.WriteLine(string.Join('\t', "result", scene, RenderRegistry.Current.Renderers.Count, F(Median(emptyMedians)), F(Median(fullMedians)), F(Median(ratios)),
+        if (tag is not null) Console.WriteLine(string.Join('\t', tag, scene, RenderRegistry.Current.Renderers.Count, F(Median(emptyMedians)), F(Median(fullMedians)), F(Median(ratios)),
             F(Median(update)), F(Median(submit)), F(Median(ui)), F(Median(present)), F((double)allocated / (rounds * frames))));
+        return Median(fullMedians);
     }
 
     private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;

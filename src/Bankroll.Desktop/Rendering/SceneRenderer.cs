@@ -48,6 +48,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         if (!m_Shader.IsValid) Log.WarningOnce("lit-shader", "the lit shader did not compile; meshes draw flat");
     }
 
+    /// <summary>Which passes run; all but for benchmarks that measure a pass by leaving it out.</summary>
+    public DrawPasses Passes { get; set; } = DrawPasses.All;
+
     /// <summary>Camera offset (world units) added at draw time only, for the haptic shake.</summary>
     public Vector3 Shake { get; set; }
 
@@ -107,12 +110,6 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Raylib.BeginScissorMode(x, screenHeight - (y + h), w, h);
         var bg = camera.BackgroundColor;
         Raylib.ClearBackground(ToRl(bg));
-        if (flags == CameraClearFlags.Skybox)
-        {
-            // A soft sky: lighter towards the top of the view.
-            var top = PColor.Lerp(bg, PColor.White, 0.35f);
-            Raylib.DrawRectangleGradientV(x, screenHeight - (y + h), w, h, ToRl(top), ToRl(bg));
-        }
         Raylib.EndScissorMode();
     }
 
@@ -163,6 +160,40 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             new Vector2(fogStart, fogEnd));
     }
 
+    /// <summary>
+    /// A soft sky, lighter towards the top of the view, drawn after the opaque pass at the far plane
+    /// so that only the pixels nothing else covered are filled.
+    /// </summary>
+    private void DrawSky(PColor bg)
+    {
+        var top = ToRl(PColor.Lerp(bg, PColor.White, 0.35f));
+        var bottom = ToRl(bg);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        // Depth 1 passes only where the cleared depth is untouched.
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A);
+        Rlgl.Vertex3f(-1f, -1f, 1f);
+        Rlgl.Vertex3f(1f, -1f, 1f);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(1f, 1f, 1f);
+        Rlgl.Vertex3f(-1f, 1f, 1f);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(m_View));
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
     private static void End3D(int screenWidth, int screenHeight)
     {
         Rlgl.DrawRenderBatchActive();
@@ -191,7 +222,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             else if (r is MeshRenderer or SkinnedMeshRenderer) AddOpaque(r);
         }
         BuildInstances();
-        DrawOpaque();
+        if ((Passes & DrawPasses.Opaque) != 0) DrawOpaque();
+        if (camera.ClearFlags == CameraClearFlags.Skybox && (Passes & DrawPasses.Sky) != 0) DrawSky(camera.BackgroundColor);
+        if ((Passes & DrawPasses.Blended) == 0) m_BlendedCount = 0;
 
         m_Blended.AsSpan(0, m_BlendedCount).Sort(s_Order);
         // Blended things neither write depth nor get culled; they still test against the opaque pass.
