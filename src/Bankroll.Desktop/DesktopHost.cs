@@ -156,6 +156,7 @@ internal sealed class DesktopHost : GameHost
         Haptics.Played -= m_Shake.Start;
         ScreenCapture.Handler = null;
         m_Renderer.Dispose();
+        UiRenderer.Shutdown();
         FontCache.Clear();
         TextureCache.Clear();
         RaylibAudio.Shutdown();

@@ -23,6 +23,9 @@ internal static unsafe class FontCache
     private static readonly HashSet<int> s_Codepoints = BaseCodepoints();
     private static int s_Version = 1;
 
+    /// <summary>Rises whenever atlases are due to be rebuilt (new characters), which moves glyphs and textures.</summary>
+    public static int Version => s_Version;
+
     private sealed class Entry
     {
         public RlFont Font;

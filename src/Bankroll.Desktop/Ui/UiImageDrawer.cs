@@ -6,7 +6,7 @@ using PColor = Bankroll.Platform.Color;
 
 namespace Bankroll.Desktop;
 
-/// <summary>Geometry of images and raw images: simple, nine-sliced, filled, rounded flat colour.</summary>
+/// <summary>Geometry of images and raw images (simple, nine-sliced, filled, rounded flat colour), recorded through <see cref="UiMesh"/>.</summary>
 internal static class UiImageDrawer
 {
     private const float Deg2Rad = MathF.PI / 180f;
@@ -58,9 +58,8 @@ internal static class UiImageDrawer
 
     private static void Simple(uint tex, Rect r, Rect uv)
     {
-        UiMesh.Start(tex, false, 4);
+        UiMesh.Start(tex);
         UiMesh.Quad(r.x, r.y, r.XMax, r.YMax, uv.x, 1f - uv.y, uv.XMax, 1f - uv.YMax);
-        UiMesh.Stop();
     }
 
     private static Rect FitAspect(Rect r, float aspect, Vector2 pivot)
@@ -86,7 +85,7 @@ internal static class UiImageDrawer
         float tw = sprite.Rect.Z / uv.width, th = sprite.Rect.W / uv.height; // texture pixels per uv unit
         Span<float> us = [uv.x, uv.x + b.X / tw, uv.XMax - b.Z / tw, uv.XMax];
         Span<float> vs = [uv.y, uv.y + b.Y / th, uv.YMax - b.W / th, uv.YMax];
-        UiMesh.Start(tex, false, 36);
+        UiMesh.Start(tex);
         for (int j = 0; j < 3; j++)
         {
             for (int i = 0; i < 3; i++)
@@ -95,7 +94,6 @@ internal static class UiImageDrawer
                 UiMesh.Quad(xs[i], ys[j], xs[i + 1], ys[j + 1], us[i], 1f - vs[j], us[i + 1], 1f - vs[j + 1]);
             }
         }
-        UiMesh.Stop();
     }
 
     private static void Filled(uint tex, Rect r, Rect uv, Image image)
@@ -147,7 +145,7 @@ internal static class UiImageDrawer
         cuts[n++] = sweep;
         var sorted = cuts[..n];
         sorted.Sort(static (a, b) => MathF.Abs(a).CompareTo(MathF.Abs(b)));
-        UiMesh.Start(tex, true, 3 * n);
+        UiMesh.Start(tex);
         var uc = Uv(c, r, uv);
         for (int i = 0; i + 1 < n; i++)
         {
@@ -156,7 +154,6 @@ internal static class UiImageDrawer
             if (clockwise) UiMesh.Triangle(c, uc, p1, Uv(p1, r, uv), p0, Uv(p0, r, uv));
             else UiMesh.Triangle(c, uc, p0, Uv(p0, r, uv), p1, Uv(p1, r, uv));
         }
-        UiMesh.Stop();
     }
 
     private static float Angle(float x, float y) => MathF.Atan2(y, x) / Deg2Rad;
@@ -186,17 +183,15 @@ internal static class UiImageDrawer
         }
         int segments = Math.Clamp((int)(rad * pixelsPerUnit / 3f), 3, 16);
         var half = new Vector2(0.5f, 0.5f);
-        UiMesh.Start(tex, false, 12);
+        UiMesh.Start(tex);
         UiMesh.Quad(r.x + rad, r.y, r.XMax - rad, r.YMax, 0f, 1f, 1f, 0f);
         UiMesh.Quad(r.x, r.y + rad, r.x + rad, r.YMax - rad, 0f, 1f, 1f, 0f);
         UiMesh.Quad(r.XMax - rad, r.y + rad, r.XMax, r.YMax - rad, 0f, 1f, 1f, 0f);
-        UiMesh.Stop();
-        UiMesh.Start(tex, true, 12 * segments);
+        UiMesh.Start(tex);
         Corner(new Vector2(r.XMax - rad, r.YMax - rad), rad, 0f, segments, half);
         Corner(new Vector2(r.x + rad, r.YMax - rad), rad, 90f, segments, half);
         Corner(new Vector2(r.x + rad, r.y + rad), rad, 180f, segments, half);
         Corner(new Vector2(r.XMax - rad, r.y + rad), rad, 270f, segments, half);
-        UiMesh.Stop();
     }
 
     private static void Corner(Vector2 c, float rad, float from, int segments, Vector2 uv)

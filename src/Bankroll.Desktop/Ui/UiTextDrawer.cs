@@ -2,14 +2,13 @@ using System.Numerics;
 using System.Text;
 using Bankroll.Platform;
 using Raylib_cs;
+using RlFont = Raylib_cs.Font;
 
 namespace Bankroll.Desktop;
 
-/// <summary>Draws a text label's laid-out lines at the pixel size its canvas scale asks for, so text stays crisp.</summary>
+/// <summary>Records a text label's laid-out lines as glyph quads at the pixel size its canvas scale asks for, so text stays crisp.</summary>
 internal static unsafe class UiTextDrawer
 {
-    private static byte[] s_Utf8 = new byte[256];
-
     public static void Draw(Text text, in Matrix4x4 toScreen, float screenHeight, Vector2 offsetPixels, Raylib_cs.Color color)
     {
         string content = text.Content;
@@ -31,6 +30,10 @@ internal static unsafe class UiTextDrawer
         float rotation = -MathF.Atan2(toScreen.M12, toScreen.M11) * 180f / MathF.PI;
         var up = Vector2.Normalize(new Vector2(-toScreen.M21, toScreen.M22));
 
+        float sin = MathF.Sin(rotation * MathF.PI / 180f), cos = MathF.Cos(rotation * MathF.PI / 180f);
+        float scale = (float)layout.PixelSize / rl.BaseSize;
+        UiMesh.Begin(in toScreen, screenHeight, offsetPixels, color);
+        UiMesh.Start(rl.Texture.Id);
         for (int i = 0; i < layout.VisibleLines; i++)
         {
             var line = layout.Lines[i];
@@ -39,19 +42,36 @@ internal static unsafe class UiTextDrawer
             float y = top - i * lineH;
             var p = Vector2.Transform(new Vector2(x, y), toScreen) + offsetPixels;
             var screen = new Vector2(p.X, screenHeight - p.Y) + up * inset;
-            Encode(content.AsSpan(line.Start, line.Length));
-            fixed (byte* bytes = s_Utf8)
-            {
-                Raylib.DrawTextPro(rl, (sbyte*)bytes, screen, Vector2.Zero, rotation, layout.PixelSize, 0f, color);
-            }
+            Glyphs(rl, content.AsSpan(line.Start, line.Length), screen, cos, sin, scale);
         }
     }
 
-    private static void Encode(ReadOnlySpan<char> chars)
+    /// <summary>One line's glyph quads turned by the canvas's rotation about <paramref name="origin"/>, placed and advanced as raylib's text drawing places them.</summary>
+    private static void Glyphs(RlFont font, ReadOnlySpan<char> text, Vector2 origin, float cos, float sin, float scale)
     {
-        int needed = Encoding.UTF8.GetMaxByteCount(chars.Length) + 1;
-        if (s_Utf8.Length < needed) s_Utf8 = new byte[Math.Max(needed, s_Utf8.Length * 2)];
-        int n = Encoding.UTF8.GetBytes(chars, s_Utf8);
-        s_Utf8[n] = 0;
+        float tw = font.Texture.Width, th = font.Texture.Height;
+        float pad = font.GlyphPadding;
+        float advance = 0f;
+        while (!text.IsEmpty)
+        {
+            Rune.DecodeFromUtf16(text, out var rune, out int used);
+            text = text[used..];
+            int cp = rune.Value;
+            int index = Raylib.GetGlyphIndex(font, cp);
+            var glyph = font.Glyphs[index];
+            var rec = font.Recs[index];
+            if (cp != ' ' && cp != '\t' && cp != '\n')
+            {
+                float x0 = advance + (glyph.OffsetX - pad) * scale, y0 = (glyph.OffsetY - pad) * scale;
+                float x1 = x0 + (rec.Width + 2f * pad) * scale, y1 = y0 + (rec.Height + 2f * pad) * scale;
+                float u0 = (rec.X - pad) / tw, v0 = (rec.Y - pad) / th;
+                float u1 = (rec.X + rec.Width + pad) / tw, v1 = (rec.Y + rec.Height + pad) / th;
+                UiMesh.ScreenQuad(Turn(origin, x0, y0, cos, sin), new Vector2(u0, v0), Turn(origin, x0, y1, cos, sin), new Vector2(u0, v1),
+                    Turn(origin, x1, y1, cos, sin), new Vector2(u1, v1), Turn(origin, x1, y0, cos, sin), new Vector2(u1, v0));
+            }
+            advance += (glyph.AdvanceX == 0 ? rec.Width : glyph.AdvanceX) * scale;
+        }
     }
+
+    private static Vector2 Turn(Vector2 origin, float x, float y, float cos, float sin) => origin + new Vector2(x * cos - y * sin, x * sin + y * cos);
 }
