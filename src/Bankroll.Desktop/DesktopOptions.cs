@@ -39,6 +39,17 @@ internal sealed class DesktopOptions
     /// <summary>Multisample anti-aliasing samples: 4 (default) or 0 (off, for slow machines).</summary>
     public int Msaa { get; private set; } = 4;
 
+    /// <summary>The options meant for the game, by the names it reads them under; only those given.</summary>
+    public Dictionary<string, string> GameOptions()
+    {
+        var options = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (m_AutoplayGiven) options["autoplay"] = Autoplay.ToString(CultureInfo.InvariantCulture);
+        if (Ads is not null) options["ads"] = Ads;
+        return options;
+    }
+
+    private bool m_AutoplayGiven;
+
     /// <summary>Parses <paramref name="args"/>; on bad input returns null with a message for the user.</summary>
     public static DesktopOptions? Parse(string[] args, out string? error)
     {
@@ -65,7 +76,7 @@ internal sealed class DesktopOptions
                 case "--frames": o.Frames = Number(1) ?? -2; break;
                 case "--width": o.Width = Number(64, MaxSide) ?? -2; break;
                 case "--height": o.Height = Number(64, MaxSide) ?? -2; break;
-                case "--autoplay": o.Autoplay = Number(0) ?? -2; break;
+                case "--autoplay": o.Autoplay = Number(0) ?? -2; o.m_AutoplayGiven = true; break;
                 case "--screenshot": o.Screenshot = Value() ?? ""; break;
                 case "--data-dir": o.DataDirectory = Value() ?? ""; break;
                 case "--scene": o.Scene = Value() ?? ""; break;

@@ -102,7 +102,7 @@ internal sealed unsafe class UiGeometry : IDisposable
         }
     }
 
-    /// <summary>Draws the runs with <paramref name="shader"/> already current.</summary>
+    /// <summary>Draws the runs with the UI shader already current.</summary>
     public void Draw()
     {
         if (m_Count == 0 || !Rlgl.EnableVertexArray(m_Vao)) return;

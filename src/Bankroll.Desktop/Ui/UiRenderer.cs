@@ -39,7 +39,7 @@ internal static class UiRenderer
     /// <summary>Draws the UI over what has been drawn so far this frame.</summary>
     public static void DrawAll()
     {
-        var list = UiSystem.Prepare();
+        var list = UiDrawList.Prepare();
         if (list.Items.Count == 0 || s_Shader is null) return;
         float screenWidth = Device.ScreenWidth, screenHeight = Device.ScreenHeight;
         bool resized = screenWidth != s_ScreenWidth || screenHeight != s_ScreenHeight;
