@@ -6,8 +6,8 @@ namespace Bankroll.Desktop;
 
 /// <summary>
 /// Everything that decides how one UI item looks, compared field by field with the last frame's to
-/// tell whether its canvas must be rebuilt. Text content is compared by reference: a new string
-/// with the same characters only costs one rebuild.
+/// tell whether its canvas must be rebuilt. Text content is compared by its version: setting the
+/// same characters again costs at most one rebuild.
 /// </summary>
 internal struct UiItemState : IEquatable<UiItemState>
 {
@@ -21,7 +21,7 @@ internal struct UiItemState : IEquatable<UiItemState>
     public Platform.Color EffectColor;
     public Vector2 EffectDistance;
     public object? A, B;
-    public int Flags, Sizes, TextureVersion;
+    public int Flags, Sizes, TextureVersion, ContentVersion;
     public float F1, F2;
     public Vector4 V1, V2;
 
@@ -55,8 +55,9 @@ internal struct UiItemState : IEquatable<UiItemState>
         switch (g)
         {
             case Text t:
-                s.A = t.Content;
+                s.A = t;
                 s.B = t.Font;
+                s.ContentVersion = t.ContentVersion;
                 s.Flags = (int)t.Alignment | (int)t.HorizontalOverflow << 8 | (int)t.VerticalOverflow << 10 | (t.Bold ? 1 << 12 : 0) | (t.ResizeTextForBestFit ? 1 << 13 : 0);
                 s.Sizes = t.FontSize | t.ResizeTextMinSize << 10 | t.ResizeTextMaxSize << 20;
                 s.F1 = t.LineSpacing;
@@ -82,7 +83,7 @@ internal struct UiItemState : IEquatable<UiItemState>
     public readonly bool Equals(UiItemState o) =>
         ReferenceEquals(Graphic, o.Graphic) && ToScreen == o.ToScreen && Color == o.Color && Rect == o.Rect && Visible == o.Visible && Clipped == o.Clipped
         && (!Clipped || Clip == o.Clip) && ReferenceEquals(Effect, o.Effect) && EffectColor == o.EffectColor && EffectDistance == o.EffectDistance
-        && ReferenceEquals(A, o.A) && ReferenceEquals(B, o.B) && Flags == o.Flags && Sizes == o.Sizes && TextureVersion == o.TextureVersion
+        && ReferenceEquals(A, o.A) && ReferenceEquals(B, o.B) && Flags == o.Flags && Sizes == o.Sizes && TextureVersion == o.TextureVersion && ContentVersion == o.ContentVersion
         && F1 == o.F1 && F2 == o.F2 && V1 == o.V1 && V2 == o.V2;
 
     public override readonly bool Equals(object? obj) => obj is UiItemState o && Equals(o);

@@ -11,7 +11,7 @@ internal static unsafe class UiTextDrawer
 {
     public static void Draw(Text text, in Matrix4x4 toScreen, float screenHeight, Vector2 offsetPixels, Raylib_cs.Color color)
     {
-        string content = text.Content;
+        var content = text.ContentSpan;
         if (content.Length == 0) return;
         float ppu = new Vector2(toScreen.M21, toScreen.M22).Length();
         if (ppu <= 0f) return;
@@ -42,7 +42,7 @@ internal static unsafe class UiTextDrawer
             float y = top - i * lineH;
             var p = Vector2.Transform(new Vector2(x, y), toScreen) + offsetPixels;
             var screen = new Vector2(p.X, screenHeight - p.Y) + up * inset;
-            Glyphs(rl, content.AsSpan(line.Start, line.Length), screen, cos, sin, scale);
+            Glyphs(rl, content.Slice(line.Start, line.Length), screen, cos, sin, scale);
         }
     }
 

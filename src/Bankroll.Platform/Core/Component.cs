@@ -50,6 +50,9 @@ public abstract class Component : RuntimeObject
     /// <summary>Runtime notice: the component was added to its scene object (before any hook).</summary>
     internal virtual void OnAttached() { }
 
+    /// <summary>Called on the original just before its saved fields are copied (for state kept outside them).</summary>
+    internal virtual void OnBeforeCopy() { }
+
     /// <summary>Runtime notice: the object became active or inactive in the hierarchy.</summary>
     internal virtual void OnHierarchyActiveChanged(bool active) { }
 

@@ -111,6 +111,7 @@ internal static class ObjectCloner
 
     private static void CopyFields(Component from, Component to, Dictionary<RuntimeObject, RuntimeObject> map)
     {
+        from.OnBeforeCopy();
         foreach (var f in SerializedFields.Of(from.GetType())) f.SetValue(to, CopyValue(f.GetValue(from), map, 0));
     }
 

@@ -24,8 +24,53 @@ public sealed class Text : Graphic
     private readonly TextLayout m_MeasureLayout = new();
     private readonly TextLayout m_WidthLayout = new();
 
+    // Characters set through SetContent, shown instead of the string until the string is asked for.
+    private char[] m_Chars = [];
+    private int m_CharCount = -1;
+
     /// <summary>The string shown; null reads as empty.</summary>
-    public string Content { get => text; set => text = value ?? ""; }
+    public string Content
+    {
+        get
+        {
+            if (m_CharCount >= 0)
+            {
+                text = new string(m_Chars, 0, m_CharCount);
+                m_CharCount = -1;
+            }
+            return text;
+        }
+        set
+        {
+            value ??= "";
+            if (m_CharCount < 0 && ReferenceEquals(value, text)) return;
+            text = value;
+            m_CharCount = -1;
+            ContentVersion++;
+        }
+    }
+
+    /// <summary>The characters shown, without making a string of them.</summary>
+    public ReadOnlySpan<char> ContentSpan => m_CharCount >= 0 ? m_Chars.AsSpan(0, m_CharCount) : text.AsSpan();
+
+    /// <summary>Rises each time the content changes; layouts and renderers compare it instead of the characters.</summary>
+    public int ContentVersion { get; private set; }
+
+    /// <summary>
+    /// Shows <paramref name="chars"/> without making a string (for numbers that change every frame):
+    /// the characters are copied into a buffer the label keeps. Nothing changes when they are the same.
+    /// </summary>
+    public void SetContent(ReadOnlySpan<char> chars)
+    {
+        if (chars.SequenceEqual(ContentSpan)) return;
+        if (m_Chars.Length < chars.Length) m_Chars = new char[Math.Max(chars.Length, Math.Max(16, m_Chars.Length * 2))];
+        chars.CopyTo(m_Chars);
+        m_CharCount = chars.Length;
+        ContentVersion++;
+    }
+
+    // A copy takes the saved string field, so it must hold what is shown.
+    internal override void OnBeforeCopy() => _ = Content;
 
     /// <summary>The font; null uses the default sans-serif.</summary>
     public Font? Font { get => font; set => font = value; }

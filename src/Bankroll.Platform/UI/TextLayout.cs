@@ -40,7 +40,8 @@ public sealed class TextLayout
     /// <summary>Lines that fit the rectangle's height (all of them when vertical overflow is allowed).</summary>
     public int VisibleLines { get; private set; }
 
-    private string? m_Text;
+    private Text? m_Label;
+    private int m_ContentVersion = -1;
     private Font? m_Font;
     private ITextMeasurer? m_Measurer;
     private int m_Size, m_Min, m_Max;
@@ -57,16 +58,17 @@ public sealed class TextLayout
     internal void Update(Text t, float width, float height, float pixelsPerUnit, bool noWrap = false)
     {
         var measurer = TextMetrics.Measurer;
-        string text = t.Content;
+        var text = t.ContentSpan;
         bool wrap = !noWrap && t.HorizontalOverflow == HorizontalWrapMode.Wrap;
         bool vOverflow = t.VerticalOverflow == VerticalWrapMode.Overflow;
-        if (ReferenceEquals(measurer, m_Measurer) && ReferenceEquals(text, m_Text) && ReferenceEquals(t.Font, m_Font) && m_Bold == t.Bold
+        if (ReferenceEquals(measurer, m_Measurer) && ReferenceEquals(t, m_Label) && t.ContentVersion == m_ContentVersion && ReferenceEquals(t.Font, m_Font) && m_Bold == t.Bold
             && m_Size == t.FontSize && m_Min == t.ResizeTextMinSize && m_Max == t.ResizeTextMaxSize && m_BestFit == t.ResizeTextForBestFit
             && m_Wrap == wrap && m_VerticalOverflow == vOverflow && m_Width == width && m_Height == height
             && m_Spacing == t.LineSpacing && m_Scale == pixelsPerUnit)
             return;
         m_Measurer = measurer;
-        m_Text = text;
+        m_Label = t;
+        m_ContentVersion = t.ContentVersion;
         m_Font = t.Font;
         m_Bold = t.Bold;
         m_Size = t.FontSize;
@@ -111,7 +113,7 @@ public sealed class TextLayout
     /// <summary>All lines within the rectangle, and no word cut in two (best fit prefers a smaller size to that).</summary>
     private bool Fits(float wPx, float hPx) => !m_CutWord && m_Lines.Count * LineHeight <= hPx + 0.5f && MaxWidth <= wPx + 0.5f;
 
-    private void Lay(string text, Font? font, int size, float scale, float maxWidth, ITextMeasurer m)
+    private void Lay(ReadOnlySpan<char> text, Font? font, int size, float scale, float maxWidth, ITextMeasurer m)
     {
         m_Lines.Clear();
         FontSize = size;
@@ -123,14 +125,14 @@ public sealed class TextLayout
         int paragraph = 0;
         while (paragraph <= text.Length)
         {
-            int end = text.IndexOf('\n', paragraph);
-            if (end < 0) end = text.Length;
+            int end = paragraph < text.Length ? text[paragraph..].IndexOf('\n') : -1;
+            end = end < 0 ? text.Length : paragraph + end;
             LayParagraph(text, paragraph, end, font, px, maxWidth, m);
             paragraph = end + 1;
         }
     }
 
-    private void LayParagraph(string text, int start, int end, Font? font, int px, float maxWidth, ITextMeasurer m)
+    private void LayParagraph(ReadOnlySpan<char> text, int start, int end, Font? font, int px, float maxWidth, ITextMeasurer m)
     {
         int lineStart = start, pos = start, firstLine = m_Lines.Count;
         float lineWidth = 0f;
@@ -138,7 +140,7 @@ public sealed class TextLayout
         {
             int tokenEnd = NextToken(text, pos, end);
             bool spaces = text[pos] == ' ';
-            float w = m.MeasureWidth(font, m_Bold, px, text.AsSpan(pos, tokenEnd - pos));
+            float w = m.MeasureWidth(font, m_Bold, px, text.Slice(pos, tokenEnd - pos));
             if (lineWidth > 0f && lineWidth + w > maxWidth)
             {
                 Emit(text, lineStart, pos, font, px, m);
@@ -151,7 +153,7 @@ public sealed class TextLayout
             {
                 // A word wider than the line is cut where it stops fitting (at least one character).
                 int cut = pos + 1;
-                while (cut < tokenEnd && m.MeasureWidth(font, m_Bold, px, text.AsSpan(pos, Step(text, cut) - pos)) <= maxWidth) cut = Step(text, cut);
+                while (cut < tokenEnd && m.MeasureWidth(font, m_Bold, px, text.Slice(pos, Step(text, cut) - pos)) <= maxWidth) cut = Step(text, cut);
                 if (cut < text.Length && char.IsLowSurrogate(text[cut])) cut++;
                 Emit(text, pos, cut, font, px, m);
                 m_CutWord = true;
@@ -166,24 +168,24 @@ public sealed class TextLayout
         if (lineStart < end || m_Lines.Count == firstLine) Emit(text, lineStart, end, font, px, m);
     }
 
-    private static int SkipSpaces(string text, int pos, int end)
+    private static int SkipSpaces(ReadOnlySpan<char> text, int pos, int end)
     {
         while (pos < end && text[pos] == ' ') pos++;
         return pos;
     }
 
-    private static int Step(string text, int i) => i + (i + 1 < text.Length && char.IsHighSurrogate(text[i]) ? 2 : 1);
+    private static int Step(ReadOnlySpan<char> text, int i) => i + (i + 1 < text.Length && char.IsHighSurrogate(text[i]) ? 2 : 1);
 
-    private void Emit(string text, int start, int end, Font? font, int px, ITextMeasurer m)
+    private void Emit(ReadOnlySpan<char> text, int start, int end, Font? font, int px, ITextMeasurer m)
     {
         while (end > start && text[end - 1] is ' ' or '\r') end--;
-        float w = end > start ? m.MeasureWidth(font, m_Bold, px, text.AsSpan(start, end - start)) : 0f;
+        float w = end > start ? m.MeasureWidth(font, m_Bold, px, text.Slice(start, end - start)) : 0f;
         m_Lines.Add(new TextLine { Start = start, Length = end - start, Width = w });
         if (w > MaxWidth) MaxWidth = w;
     }
 
     /// <summary>A run of spaces, a word, or one CJK character (lines may break between any two of those).</summary>
-    private static int NextToken(string text, int pos, int end)
+    private static int NextToken(ReadOnlySpan<char> text, int pos, int end)
     {
         char c = text[pos];
         if (c == ' ')

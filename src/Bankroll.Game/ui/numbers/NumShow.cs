@@ -83,7 +83,9 @@ public class NumShow : Behaviour
     public void SetText(float num, string prefix, string suffix, int round)
     {
         if (m_NumText == null) return;
-        m_NumText.Content = NumberText(num, prefix, suffix, round, m_Round);
+        if (round == 0) NumberLabel.Write(m_NumText, prefix, (long)num, suffix);
+        else if (m_Round < 1) m_NumText.Content = "";
+        else NumberLabel.Write(m_NumText, prefix, SceneFunctions.FloatRound(num, (int)Math.Pow(10, m_Round)), suffix);
     }
 
     /// <summary>Colours the label.</summary>
@@ -111,12 +113,4 @@ public class NumShow : Behaviour
 
     /// <summary>Test aid: raises the target by <see cref="testAddNum"/>.</summary>
     public void TestAdd10() => num = m_Num + testAddNum;
-
-    internal static string NumberText(float num, string prefix, string suffix, int round, int decimals)
-    {
-        if (round == 0) return prefix + ((long)num).ToString() + suffix;
-        if (decimals < 1) return "";
-        int p = (int)Math.Pow(10, decimals);
-        return prefix + SceneFunctions.FloatRound(num, p).ToString() + suffix;
-    }
 }

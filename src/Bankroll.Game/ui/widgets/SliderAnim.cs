@@ -29,7 +29,7 @@ public class SliderAnim : Behaviour
     {
         float v = MathF.Max(value, MinValue);
         if (loadingSlider != null) loadingSlider.Value = v;
-        if (loadingProgressText != null) loadingProgressText.Content = string.Format("{0:P1}", v);
+        if (loadingProgressText != null) NumberLabel.Write(loadingProgressText, default, v, default, "P1");
     }
 
     /// <summary>Back to the floor value.</summary>

@@ -74,4 +74,26 @@ public sealed class TextLayoutTests
         t.VerticalOverflow = VerticalWrapMode.Overflow;
         Assert.Equal(4, t.LayoutAt(1f).VisibleLines);
     }
+
+    [Fact]
+    public void CharactersSetWithoutAString_LayOut_Copy_AndReadBackAsTheString()
+    {
+        using var host = new HeadlessHost();
+        var t = Label("aaaa", 40f, 500, 10);
+        int version = t.ContentVersion;
+
+        t.SetContent("aaaa".AsSpan());
+        Assert.Equal(version, t.ContentVersion); // the same characters change nothing
+        t.SetContent("bbbb cccc".AsSpan());
+        Assert.Equal(version + 1, t.ContentVersion);
+        Assert.Equal(2, t.LayoutAt(1f).Lines.Count);
+
+        var copy = SceneObject.Instantiate(t.SceneObject).GetComponent<Text>()!;
+        Assert.Equal("bbbb cccc", copy.ContentSpan.ToString());
+        Assert.Equal("bbbb cccc", t.Content);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) t.SetContent(i % 2 == 0 ? "dddd".AsSpan() : "eeee".AsSpan());
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
