@@ -23,6 +23,13 @@ internal sealed class CapturedLog : ILogSink, IDisposable
         get { lock (m_Entries) return [.. m_Entries]; }
     }
 
+    /// <summary>The messages at <paramref name="level"/> that contain <paramref name="text"/>.</summary>
+    public List<string> About(LogLevel level, string text)
+    {
+        lock (m_Entries)
+            return m_Entries.Where(e => e.Level == level && e.Message.Contains(text, StringComparison.Ordinal)).Select(e => e.Message).ToList();
+    }
+
     public void Write(LogLevel level, string message)
     {
         if (!m_AllThreads && Environment.CurrentManagedThreadId != m_Thread) return;

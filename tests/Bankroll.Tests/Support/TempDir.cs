@@ -1,43 +1,21 @@
-using Bankroll.Platform;
-
 namespace Bankroll.Tests.Support;
 
-/// <summary>A fresh folder per test, deleted afterwards.</summary>
+/// <summary>A fresh folder under the system temp folder for one test, deleted with everything in it afterwards.</summary>
 internal sealed class TempDir : IDisposable
 {
-    public TempDir()
+    public TempDir(string prefix = "")
     {
-        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "bankroll-tests", Guid.NewGuid().ToString("N"));
+        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "bankroll-tests", prefix + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path);
     }
 
     public string Path { get; }
 
+    /// <summary>The full path of <paramref name="name"/> inside the folder.</summary>
     public string File(string name) => System.IO.Path.Combine(Path, name);
 
-    public void Dispose() => Directory.Delete(Path, recursive: true);
-}
-
-/// <summary>
-/// Records log entries while alive. Other tests log in parallel, so callers filter by text
-/// that only their own entries carry (their temp folder).
-/// </summary>
-internal sealed class LogCapture : ILogSink, IDisposable
-{
-    private readonly List<(LogLevel Level, string Message)> m_Entries = [];
-
-    public LogCapture() => Log.AddSink(this);
-
-    public void Write(LogLevel level, string message)
+    public void Dispose()
     {
-        lock (m_Entries) m_Entries.Add((level, message));
+        if (Directory.Exists(Path)) Directory.Delete(Path, recursive: true);
     }
-
-    public List<string> About(LogLevel level, string text)
-    {
-        lock (m_Entries)
-            return m_Entries.Where(e => e.Level == level && e.Message.Contains(text)).Select(e => e.Message).ToList();
-    }
-
-    public void Dispose() => Log.RemoveSink(this);
 }
