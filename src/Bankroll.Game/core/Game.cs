@@ -14,7 +14,7 @@ public abstract class Game : Behaviour
     [ResetOnHostStart] private static Game? s_Instance;
 
     /// <summary>Lowest level number <see cref="LoadGame"/> accepts.</summary>
-    public static int minLevel = 1;
+    public const int minLevel = 1;
 
     private NoticePanel? m_NoticePanel;
 

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Bankroll.Platform;
 
 namespace Bankroll;
@@ -29,8 +28,6 @@ public static class LevelDisplays
     /// <summary>The result screen's display class.</summary>
     public const string Result = "ResultUIViewController";
 
-    private static readonly MethodInfo s_LoadDisplay = typeof(ViewControllerNav).GetMethod(nameof(ViewControllerNav.LoadDisplay), Type.EmptyTypes)!;
-
     /// <summary>
     /// Loads the display of class <paramref name="className"/> on the scene's navigation stack; null
     /// (logged once) when there is no such class, and then the stack and its cover are not made.
@@ -43,7 +40,8 @@ public static class LevelDisplays
             Log.WarningOnce("display:" + className, "The display " + className + " is not part of the game; the level goes on without it.");
             return null;
         }
-        return (ViewController?)s_LoadDisplay.MakeGenericMethod(type).Invoke(scene.battleSceneNav, null);
+        var load = typeof(ViewControllerNav).GetMethod(nameof(ViewControllerNav.LoadDisplay), Type.EmptyTypes)!;
+        return (ViewController?)load.MakeGenericMethod(type).Invoke(scene.battleSceneNav, null);
     }
 
     private static Type? Find(string className)

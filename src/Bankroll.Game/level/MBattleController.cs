@@ -9,7 +9,7 @@ namespace Bankroll;
 public class MBattleController : BattleController
 {
     /// <summary>Minimum seconds between two pulses of <see cref="Haptic"/>.</summary>
-    public static float hapticMinInterval = 0.1f;
+    public const float hapticMinInterval = 0.1f;
 
     [ResetOnHostStart] private static float s_LastHapticTime;
 

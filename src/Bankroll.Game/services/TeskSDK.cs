@@ -6,8 +6,8 @@ public static class TeskSDK
     /// <summary>The facade's version.</summary>
     public const string Version = "1.0.6";
 
-    /// <summary>Not used by the facade.</summary>
-    public static string token = "";
+    /// <summary>Not used by the facade; empty at start.</summary>
+    [Bankroll.Platform.ResetOnHostStart] public static string? token;
 
     /// <summary>Analytics back ends.</summary>
     public enum AnalyticsProvider
