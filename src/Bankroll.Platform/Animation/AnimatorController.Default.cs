@@ -2,7 +2,7 @@ namespace Bankroll.Platform;
 
 public sealed partial class AnimatorController
 {
-    private static readonly Lock Gate = new();
+    private static readonly Lock s_Gate = new();
     private static Func<AnimatorController> s_DefaultFactory = CreateBare;
 
     /// <summary>
@@ -12,7 +12,7 @@ public sealed partial class AnimatorController
     public static AnimatorController CreateDefault()
     {
         Func<AnimatorController> factory;
-        lock (Gate) factory = s_DefaultFactory;
+        lock (s_Gate) factory = s_DefaultFactory;
         return factory();
     }
 
@@ -20,7 +20,7 @@ public sealed partial class AnimatorController
     public static void UseDefault(Func<AnimatorController> factory)
     {
         ArgumentNullException.ThrowIfNull(factory);
-        lock (Gate) s_DefaultFactory = factory;
+        lock (s_Gate) s_DefaultFactory = factory;
     }
 
     private static AnimatorController CreateBare() => new()

@@ -9,7 +9,7 @@ public static class Layers
     /// <summary>The first layer a game may name.</summary>
     public const int FirstUserLayer = 8;
 
-    private static readonly Lock Gate = new();
+    private static readonly Lock s_Gate = new();
     private static string[] s_Names = BuildNames();
 
     public const int Default = 0;
@@ -46,7 +46,7 @@ public static class Layers
         ArgumentException.ThrowIfNullOrEmpty(name);
         if (layer is < FirstUserLayer or > 31)
             throw new ArgumentOutOfRangeException(nameof(layer), layer, $"layers {FirstUserLayer} to 31 are the game's to name");
-        lock (Gate)
+        lock (s_Gate)
         {
             if (s_Names[layer] == name) return;
             if (s_Names[layer].Length > 0) throw new ArgumentException($"layer {layer} is already '{s_Names[layer]}'", nameof(layer));

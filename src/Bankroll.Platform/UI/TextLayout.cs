@@ -48,7 +48,11 @@ public sealed class TextLayout
     private float m_Width, m_Height, m_Spacing, m_Scale;
     private bool m_CutWord;
 
-    /// <summary>Lays out <paramref name="t"/> for a rectangle of <paramref name="width"/> × <paramref name="height"/> canvas units at <paramref name="pixelsPerUnit"/>.</summary>
+    /// <summary>Lays out a text label for its rectangle.</summary>
+    /// <param name="t">The label.</param>
+    /// <param name="width">The rectangle's width in canvas units.</param>
+    /// <param name="height">The rectangle's height in canvas units.</param>
+    /// <param name="pixelsPerUnit">Screen pixels per canvas unit.</param>
     /// <param name="noWrap">Lay out on unbroken lines whatever the label's wrap mode (for its preferred width).</param>
     internal void Update(Text t, float width, float height, float pixelsPerUnit, bool noWrap = false)
     {
