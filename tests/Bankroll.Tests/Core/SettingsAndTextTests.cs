@@ -142,6 +142,8 @@ public sealed class SettingsAndTextTests : HostTestBase
     [InlineData(ResourceManager.mainSceneUIChangeAnimPath)]
     [InlineData("Scene/Common/UI/NoticePanel")]
     [InlineData("Data/DataConfig")]
+    [InlineData(GameResourceManager.coinPath)]
+    [InlineData(GameResourceManager.hitFxPath)]
     public void TheGamesTemplatePaths_PointAtContent(string path) => Assert.True(Resources.Exists(ResourceManager.StripExtension(path)), path);
 
     [Theory]
