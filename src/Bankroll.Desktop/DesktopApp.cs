@@ -3,7 +3,7 @@ using Bankroll.Platform;
 namespace Bankroll.Desktop;
 
 /// <summary>Parses the command line and runs the game in a window or headless.</summary>
-internal static class DesktopApp
+public static class DesktopApp
 {
     public static int Run(string[] args)
     {
@@ -54,7 +54,7 @@ internal static class DesktopApp
     }
 
     /// <summary>Asks for <paramref name="scene"/> and runs the first frame, which loads it; false (and a message) when it cannot be opened.</summary>
-    internal static bool StartScene(string scene, Action firstFrame)
+    public static bool StartScene(string scene, Action firstFrame)
     {
         var load = SceneManager.LoadScene(scene);
         firstFrame();

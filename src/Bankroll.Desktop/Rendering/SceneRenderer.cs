@@ -144,7 +144,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         // one mirror between the two (the same as negating X in the world).
         var t = camera.Transform;
         m_Eye = t.Position + Shake;
-        m_View = ViewMatrix(m_Eye, t.Rotation);
+        m_View = GlView.FromCamera(m_Eye, t.Rotation);
         Rlgl.MultMatrixf(Matrix4x4.Transpose(m_View));
         Rlgl.EnableDepthTest();
 
@@ -156,14 +156,6 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         m_Shader.SetScene(dir, new Vector3(lc.r, lc.g, lc.b) * LightShare, s_SkyAmbient, s_GroundAmbient, m_Eye,
             new Vector4(bg.r, bg.g, bg.b, camera.ClearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox ? 0.85f : 0f),
             new Vector2(fogStart, fogEnd));
-    }
-
-    /// <summary>World to OpenGL eye space for a camera at <paramref name="eye"/> turned by <paramref name="rotation"/>.</summary>
-    internal static Matrix4x4 ViewMatrix(Vector3 eye, Quaternion rotation)
-    {
-        var world = Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(eye);
-        Matrix4x4.Invert(world, out var worldToCamera);
-        return worldToCamera * Matrix4x4.CreateScale(1f, 1f, -1f);
     }
 
     private static void End3D(int screenWidth, int screenHeight)
