@@ -112,6 +112,20 @@ public sealed class SettingsAndTextTests : HostTestBase
     }
 
     [Theory]
+    [InlineData(LanguageType.EN, "Font/EN")]
+    [InlineData(LanguageType.CN, "Font/CN")]
+    [InlineData(LanguageType.TC, "Font/TC")]
+    public void TextFont_GivesItsLabelTheLanguagesFont(LanguageType language, string font)
+    {
+        Localization.language = language;
+        var label = new SceneObject("label", withRectTransform: true);
+        var text = label.AddComponent<Text>();
+        label.AddComponent<TextFont>();
+        Host.Step();
+        Assert.Equal(font, text.Font!.ResourcePath);
+    }
+
+    [Theory]
     [InlineData("Scene/Common/UI/MainSceneUIChangeAnim.prefab", "Scene/Common/UI/MainSceneUIChangeAnim")]
     [InlineData("fx.wavs/click.wav", "fx.wavs/click")]
     [InlineData("fx.wavs/click", "fx.wavs/click")]
