@@ -19,6 +19,11 @@ public static class DesktopApp
             Console.Error.WriteLine(DesktopOptions.Usage);
             return 2;
         }
+        if (options.Headless && options.Screenshot is not null)
+        {
+            Console.Error.WriteLine("Bankroll: --screenshot needs a window; it cannot be written with --headless");
+            return 2;
+        }
         // Without a usable data folder nothing the player does is saved: say so before the window opens.
         var problem = AppData.CheckUsable(options.DataDirectory, out string dataDirectory);
         if (problem is not null)
@@ -41,7 +46,6 @@ public static class DesktopApp
     private static int RunHeadless(DesktopOptions options, HostOptions hostOptions)
     {
         using var host = new HeadlessHost(hostOptions);
-        if (options.Screenshot is not null) Log.Warning("--screenshot needs a window; no picture is written when headless");
         if (!StartScene(options.Scene, () => host.Step())) return 1;
         host.RunFrames(Math.Max(0, (options.Frames < 0 ? 60 : options.Frames) - 1));
         return 0;
