@@ -9,7 +9,7 @@ namespace Bankroll.Desktop;
 /// <see cref="Time.TargetFrameRate"/>, the screen size from the window each frame, the scene drawn
 /// after each frame's updates, then the overlays (UI canvases), then any screen captures.
 /// </summary>
-internal sealed class DesktopHost : GameHost
+public sealed class DesktopHost : GameHost
 {
     private const int DefaultFrameRate = 60;
 
@@ -21,6 +21,7 @@ internal sealed class DesktopHost : GameHost
     private bool m_RequestedWritten;
     private readonly List<Action> m_Overlays = [];
     private int m_FrameRate = int.MinValue;
+    private readonly ScreenAwake m_Awake = new();
 
     public DesktopHost(HostOptions options, DesktopOptions desktop) : base(options, new StopwatchClock())
     {
@@ -87,6 +88,7 @@ internal sealed class DesktopHost : GameHost
         UpdateScreenSize();
         Tick();
         RaylibAudio.Update();
+        m_Awake.Update(Time.RealTimeAsDouble);
         Draw(start);
     }
 
@@ -152,6 +154,7 @@ internal sealed class DesktopHost : GameHost
 
     protected override void Disposing()
     {
+        m_Awake.Dispose();
         Haptics.Played -= m_Shake.Start;
         UseScreenCapture(null);
         m_Renderer.Dispose();

@@ -4,4 +4,4 @@ namespace Bankroll.Desktop;
 /// One frame's time by stage, in stopwatch ticks: game updates, scene submission, overlay (UI)
 /// submission, and present (where a software rasteriser does most of its filling).
 /// </summary>
-internal readonly record struct FrameTimes(long Update, long Scene, long Overlays, long Present);
+public readonly record struct FrameTimes(long Update, long Scene, long Overlays, long Present);

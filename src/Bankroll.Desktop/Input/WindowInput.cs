@@ -25,7 +25,7 @@ public sealed class WindowInput : IInputSource
     }
 
     /// <summary>A window position (origin top-left, y down) as a screen position (origin bottom-left, y up).</summary>
-    internal static Vector2 ToScreen(Vector2 window, int windowHeight) => new(window.X, windowHeight - window.Y);
+    public static Vector2 ToScreen(Vector2 window, int windowHeight) => new(window.X, windowHeight - window.Y);
 
     private static KeyboardKey[] BuildKeyMap()
     {

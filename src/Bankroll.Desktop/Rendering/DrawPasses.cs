@@ -2,7 +2,7 @@ namespace Bankroll.Desktop;
 
 /// <summary>The passes of a frame, as switches for measuring what each costs.</summary>
 [Flags]
-internal enum DrawPasses
+public enum DrawPasses
 {
     None = 0,
     Sky = 1,

@@ -140,7 +140,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         // one mirror between the two (the same as negating X in the world).
         var t = camera.Transform;
         m_Eye = t.Position + Shake;
-        m_View = ViewMatrix(m_Eye, t.Rotation);
+        m_View = GlView.FromCamera(m_Eye, t.Rotation);
         Rlgl.MultMatrixf(Matrix4x4.Transpose(m_View));
         Rlgl.EnableDepthTest();
         // rlgl keeps its matrices transposed against System.Numerics.
@@ -190,14 +190,6 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
-    }
-
-    /// <summary>World to OpenGL eye space for a camera at <paramref name="eye"/> turned by <paramref name="rotation"/>.</summary>
-    internal static Matrix4x4 ViewMatrix(Vector3 eye, Quaternion rotation)
-    {
-        var world = Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(eye);
-        Matrix4x4.Invert(world, out var worldToCamera);
-        return worldToCamera * Matrix4x4.CreateScale(1f, 1f, -1f);
     }
 
     private static void End3D(int screenWidth, int screenHeight)

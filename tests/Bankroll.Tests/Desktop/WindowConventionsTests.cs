@@ -24,7 +24,7 @@ public sealed class WindowConventionsTests
     [InlineData(90f, 5f, 0f, -2f, false)]
     public void ObjectsLeftOfTheCamera_AreDrawnOnTheLeft(float heading, float x, float y, float z, bool drawnLeft)
     {
-        var view = SceneRenderer.ViewMatrix(Vector3.Zero, MathX.Euler(0f, heading, 0f));
+        var view = GlView.FromCamera(Vector3.Zero, MathX.Euler(0f, heading, 0f));
 
         var eye = Vector3.Transform(new Vector3(x, y, z), view);
 
