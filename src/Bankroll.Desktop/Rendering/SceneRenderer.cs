@@ -72,8 +72,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         var all = PCamera.AllCameras;
         if (m_Cameras.Length < all.Count) m_Cameras = new PCamera[all.Count * 2];
         int n = 0;
-        foreach (var c in all)
+        for (int k = 0; k < all.Count; k++)
         {
+            var c = all[k];
             int j = n++;
             while (j > 0 && m_Cameras[j - 1].Depth > c.Depth)
             {

@@ -38,4 +38,25 @@ public sealed class UIDemoTests : HostTestBase
         Assert.True(toast == null);
         Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error && !e.Message.StartsWith("load scene:") && e.Message != "_PlayShowAnim");
     }
+
+    [Fact]
+    public void WhileTheBalanceCountsAndTheBarRuns_AFrameAllocatesNothing()
+    {
+        SceneManager.LoadScene("UIDemo");
+        Host.RunSeconds(0.7); // the count and the progress bar have started
+        var home = RuntimeObject.FindFirst<ViewControllerNav>()!.FindDisplay<UIDemoHomeDisplay>()!;
+        var balance = home.panel!.GetComponentInChildren<NumShow>()!.GetComponent<Text>()!;
+        var progress = home.panel.GetComponentInChildren<Slider>()!;
+        int version = balance.ContentVersion;
+        float start = progress.Value;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+        {
+            Host.Step();
+            UiDrawList.Prepare();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(balance.ContentVersion > version && progress.Value > start, "the frames measured were animating");
+    }
 }

@@ -62,8 +62,10 @@ public sealed class FirstLaunchTests : HostTestBase
         Assert.Contains("\"event\":\"tap\"", lines[2], StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void APlayingLevel_WithMusicAndTheFollowCamera_AllocatesNothingPerFrame()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // the UI's draw list built each frame, as a window builds it before drawing
+    public void APlayingLevel_WithMusicAndTheFollowCamera_AllocatesNothingPerFrame(bool buildDrawLists)
     {
         Prefs.SetInt("_GameSetting_BGM_", 1);
         SceneManager.LoadScene("Game");
@@ -71,7 +73,11 @@ public sealed class FirstLaunchTests : HostTestBase
         Host.RunFrames(30);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        Host.RunFrames(60);
+        for (int i = 0; i < 60; i++)
+        {
+            Host.Step();
+            if (buildDrawLists) UiDrawList.Prepare();
+        }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
