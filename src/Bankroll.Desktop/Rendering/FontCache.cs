@@ -6,11 +6,11 @@ using RlFont = Raylib_cs.Font;
 namespace Bankroll.Desktop;
 
 /// <summary>
-/// Raylib fonts per face, weight and pixel size, built with the codepoints that text has asked for.
-/// Latin glyphs come from the face (or the system sans-serif), CJK glyphs from the system's CJK
-/// face, combined per glyph into one atlas. New characters are added through <see cref="Require(ReadOnlySpan{char})"/>
-/// (or the text overloads of <see cref="Get(Bankroll.Platform.Font?, int, ReadOnlySpan{char}, bool)"/>);
-/// an atlas is rebuilt lazily on its next use, never while nothing new appears. Needs the window's GL context.
+/// Raylib fonts per face, weight, pixel size and kind (plain, or outlined for 3D labels), each built
+/// on first use with the characters text has asked of it. Latin glyphs come from the face (or the
+/// game's sans-serif), CJK glyphs from the CJK face, combined per glyph into one atlas. An atlas
+/// rebuilds on its next use only when text asked it for a character it lacks, so a new character
+/// in one label leaves the other atlases alone. Needs the window's GL context.
 /// </summary>
 internal static unsafe class FontCache
 {
@@ -20,76 +20,87 @@ internal static unsafe class FontCache
 
     private static readonly Dictionary<(string Face, bool Bold, int Size, bool Outlined), Entry> s_Fonts = [];
     private static readonly Dictionary<string, byte[]?> s_Files = [];
-    private static readonly HashSet<int> s_Codepoints = BaseCodepoints();
     private static int s_Version = 1;
 
-    /// <summary>Rises whenever atlases are due to be rebuilt (new characters), which moves glyphs and textures.</summary>
+    /// <summary>Rises whenever an atlas is rebuilt, which moves glyphs and textures.</summary>
     public static int Version => s_Version;
 
-    private sealed class Entry
+    private sealed class Entry((string Face, bool Bold, int Size, bool Outlined) key)
     {
+        public readonly (string Face, bool Bold, int Size, bool Outlined) Key = key;
         public RlFont Font;
-        public int Version;
+        public readonly HashSet<int> Codepoints = BaseCodepoints();
+        public bool Stale = true;
         public bool Owned;
+
+        /// <summary>Asks for the characters of <paramref name="text"/>; true when one was new.</summary>
+        public void Require(ReadOnlySpan<char> text)
+        {
+            while (!text.IsEmpty)
+            {
+                Rune.DecodeFromUtf16(text, out var rune, out int used);
+                Stale |= Codepoints.Add(rune.Value);
+                text = text[used..];
+            }
+        }
+
+        public void Require(ReadOnlySpan<byte> text)
+        {
+            while (!text.IsEmpty && text[0] != 0)
+            {
+                Rune.DecodeFromUtf8(text, out var rune, out int used);
+                Stale |= Codepoints.Add(rune.Value);
+                text = text[used..];
+            }
+        }
     }
 
     /// <summary>
-    /// The raylib font for <paramref name="font"/> (null: the system sans-serif) near <paramref name="pixelSize"/>.
+    /// The raylib font for <paramref name="font"/> (null: the game's sans-serif) near <paramref name="pixelSize"/>.
     /// Its BaseSize may differ from the size asked for: draw with the size you want and raylib scales.
     /// </summary>
-    public static RlFont Get(Bankroll.Platform.Font? font, int pixelSize, bool bold = false) => Get(font, pixelSize, bold, false);
+    public static RlFont Get(Bankroll.Platform.Font? font, int pixelSize, bool bold = false) => Ready(Find(font, pixelSize, bold, false));
+
+    /// <summary>As <see cref="Get(Bankroll.Platform.Font?, int, bool)"/>, making sure the characters of <paramref name="text"/> are in it.</summary>
+    public static RlFont Get(Bankroll.Platform.Font? font, int pixelSize, ReadOnlySpan<char> text, bool bold = false)
+    {
+        var entry = Find(font, pixelSize, bold, false);
+        entry.Require(text);
+        return Ready(entry);
+    }
 
     /// <summary>
-    /// As <see cref="Get(Bankroll.Platform.Font?, int, bool)"/>, with an atlas for outlined labels: red holds the glyphs'
-    /// coverage, green their outline's (see <see cref="OutlineAtlas"/>), and the padding leaves room for the outline.
+    /// The atlas for outlined labels holding the characters of UTF-8 <paramref name="text"/>: red holds the
+    /// glyphs' coverage, green their outline's (see <see cref="OutlineAtlas"/>), and the padding leaves room for the outline.
     /// </summary>
-    public static RlFont GetOutlined(Bankroll.Platform.Font? font, int pixelSize, bool bold = false) => Get(font, pixelSize, bold, true);
+    public static RlFont GetOutlined(Bankroll.Platform.Font? font, int pixelSize, ReadOnlySpan<byte> text, bool bold = false)
+    {
+        var entry = Find(font, pixelSize, bold, true);
+        entry.Require(text);
+        return Ready(entry);
+    }
 
-    private static RlFont Get(Bankroll.Platform.Font? font, int pixelSize, bool bold, bool outlined)
+    private static Entry Find(Bankroll.Platform.Font? font, int pixelSize, bool bold, bool outlined)
     {
         string face = font is null || string.IsNullOrEmpty(font.FilePath) ? "" : font.FilePath;
         var key = (face, bold, Bucket(pixelSize), outlined);
         if (!s_Fonts.TryGetValue(key, out var entry))
         {
-            entry = new Entry();
+            entry = new Entry(key);
             s_Fonts[key] = entry;
         }
-        if (entry.Version != s_Version)
-        {
-            if (entry.Owned) Raylib.UnloadFont(entry.Font);
-            (entry.Font, entry.Owned) = Build(face, bold, key.Item3, outlined);
-            entry.Version = s_Version;
-        }
+        return entry;
+    }
+
+    private static RlFont Ready(Entry entry)
+    {
+        if (!entry.Stale) return entry.Font;
+        var key = entry.Key;
+        if (entry.Owned) Raylib.UnloadFont(entry.Font);
+        (entry.Font, entry.Owned) = Build(key.Face, key.Bold, key.Size, key.Outlined, entry.Codepoints);
+        entry.Stale = false;
+        s_Version++;
         return entry.Font;
-    }
-
-    /// <summary>As <see cref="Get(Bankroll.Platform.Font?, int, bool)"/>, making sure the characters of <paramref name="text"/> are in it.</summary>
-    public static RlFont Get(Bankroll.Platform.Font? font, int pixelSize, ReadOnlySpan<char> text, bool bold = false)
-    {
-        Require(text);
-        return Get(font, pixelSize, bold);
-    }
-
-    /// <summary>Adds the characters of <paramref name="text"/>; atlases rebuild on next use only when one was new.</summary>
-    public static void Require(ReadOnlySpan<char> text)
-    {
-        while (!text.IsEmpty)
-        {
-            Rune.DecodeFromUtf16(text, out var rune, out int used);
-            if (s_Codepoints.Add(rune.Value)) s_Version++;
-            text = text[used..];
-        }
-    }
-
-    /// <summary>Adds the characters of UTF-8 <paramref name="text"/> (the form the draw calls take).</summary>
-    public static void Require(ReadOnlySpan<byte> text)
-    {
-        while (!text.IsEmpty && text[0] != 0)
-        {
-            Rune.DecodeFromUtf8(text, out var rune, out int used);
-            if (s_Codepoints.Add(rune.Value)) s_Version++;
-            text = text[used..];
-        }
     }
 
     /// <summary>Unloads every atlas (the window is closing).</summary>
@@ -112,13 +123,13 @@ internal static unsafe class FontCache
     }
 
 
-    private static (RlFont Font, bool Owned) Build(string face, bool bold, int size, bool outlined)
+    private static (RlFont Font, bool Owned) Build(string face, bool bold, int size, bool outlined, HashSet<int> codepoints)
     {
         string? latin = face.Length > 0 ? face : SystemFonts.Sans(bold);
         string? cjk = SystemFonts.Cjk;
         var latinCodes = new List<int>();
         var cjkCodes = new List<int>();
-        foreach (int cp in s_Codepoints)
+        foreach (int cp in codepoints)
         {
             if (cjk is not null && FontFaces.IsCjk(cp)) cjkCodes.Add(cp);
             else latinCodes.Add(cp);
@@ -152,7 +163,7 @@ internal static unsafe class FontCache
         Rectangle* recs = null;
         int padding = outlined ? Math.Max(Padding, OutlineAtlas.PaddingFor(size)) : Padding;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, count, size, padding, 0);
-        if (outlined) OutlineAtlas.Bake(ref atlas, OutlineAtlas.Radius(size));
+        if (outlined) OutlineAtlas.Bake(ref atlas, recs, count, padding, OutlineAtlas.Radius(size));
         var font = new RlFont
         {
             BaseSize = size,

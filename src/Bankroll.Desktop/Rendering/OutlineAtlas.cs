@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Bankroll.Desktop;
@@ -19,8 +20,11 @@ internal static unsafe class OutlineAtlas
     /// <summary>Glyph padding that keeps the outline inside each glyph's own cell.</summary>
     public static int PaddingFor(int size) => (int)MathF.Ceiling(Radius(size)) + 2;
 
-    /// <summary>Replaces <paramref name="atlas"/> (gray and alpha) with the two-channel outlined form (RGBA).</summary>
-    public static void Bake(ref Image atlas, float radius)
+    /// <summary>
+    /// Replaces <paramref name="atlas"/> (gray and alpha) with the two-channel outlined form (RGBA),
+    /// working only inside the <paramref name="count"/> glyph cells of <paramref name="recs"/> (each grown by its padding).
+    /// </summary>
+    public static void Bake(ref Image atlas, Rectangle* recs, int count, int padding, float radius)
     {
         int w = atlas.Width, h = atlas.Height;
         var coverage = new byte[w * h];
@@ -29,18 +33,26 @@ internal static unsafe class OutlineAtlas
         int stride = atlas.Format == PixelFormat.UncompressedGrayAlpha ? 2 : 1;
         for (int i = 0; i < coverage.Length; i++) coverage[i] = src[i * stride + stride - 1];
         var rgba = (byte*)Raylib.MemAlloc((uint)(w * h * 4));
+        NativeMemory.Clear(rgba, (nuint)(w * h * 4));
         var output = (IntPtr)rgba;
-        Parallel.For(0, h, y =>
+        var cells = (IntPtr)recs;
+        // The cells do not overlap, so glyphs are baked side by side.
+        Parallel.For(0, count, g =>
         {
-            var row = (byte*)output + y * w * 4;
-            for (int x = 0; x < w; x++)
+            var r = ((Rectangle*)cells)[g];
+            int x0 = Math.Max(0, (int)r.X - padding), y0 = Math.Max(0, (int)r.Y - padding);
+            int x1 = Math.Min(w, (int)(r.X + r.Width) + padding), y1 = Math.Min(h, (int)(r.Y + r.Height) + padding);
+            for (int y = y0; y < y1; y++)
             {
-                float sum = 0f;
-                foreach (var d in Offsets) sum += Sample(coverage, w, h, x - d.X * radius, y - d.Y * radius);
-                row[x * 4] = coverage[y * w + x];
-                row[x * 4 + 1] = (byte)MathF.Min(255f, sum / Offsets.Length + 0.5f);
-                row[x * 4 + 2] = 0;
-                row[x * 4 + 3] = 255;
+                var row = (byte*)output + y * w * 4;
+                for (int x = x0; x < x1; x++)
+                {
+                    float sum = 0f;
+                    foreach (var d in Offsets) sum += Sample(coverage, w, h, x - d.X * radius, y - d.Y * radius);
+                    row[x * 4] = coverage[y * w + x];
+                    row[x * 4 + 1] = (byte)MathF.Min(255f, sum / Offsets.Length + 0.5f);
+                    row[x * 4 + 3] = 255;
+                }
             }
         });
         Raylib.UnloadImage(atlas);

@@ -70,12 +70,8 @@ internal sealed unsafe partial class SceneRenderer
     {
         if (t.Text.Length == 0) return;
         var label = m_Labels.GetValue(t, static _ => new LabelText());
-        if (label.Text.Set(t.Text))
-        {
-            FontCache.Require(label.Text.Bytes);
-            label.Split();
-        }
-        var font = FontCache.GetOutlined(t.Font, t.FontSize, t.Bold);
+        if (label.Text.Set(t.Text)) label.Split();
+        var font = FontCache.GetOutlined(t.Font, t.FontSize, label.Text.Bytes, t.Bold);
         float px = font.BaseSize;
         float spacing = px * 0.02f;
         if (label.FontTexture != font.Texture.Id || label.FontSize != font.BaseSize) label.Measure(font, spacing);

@@ -17,7 +17,7 @@ internal static unsafe class UiTextDrawer
         if (ppu <= 0f) return;
         var layout = text.LayoutAt(ppu);
         if (layout.VisibleLines == 0) return;
-        var rl = FontCache.Get(text.Font, layout.PixelSize, text.Bold);
+        var rl = FontCache.Get(text.Font, layout.PixelSize, content, text.Bold);
 
         var r = text.RectTransform.Rect;
         int a = (int)text.Alignment;
