@@ -29,6 +29,8 @@ internal static class Suite
 
         var (gl, msaa4, passes) = Frames(["--msaa", "4", "--rounds", rounds, "--frames", frames, .. extra]);
         var (_, msaa0, _) = Frames(["--msaa", "0", "--rounds", rounds, "--frames", frames, .. extra]);
+        string level = SuiteRun.Arg(args, "--level") ?? "Game";
+        msaa4.AddRange(Frames(["--msaa", "4", "--rounds", rounds, "--frames", frames, "--level", level]).Rows);
         var empty = Startup("empty");
         var game = Startup(startScene);
 

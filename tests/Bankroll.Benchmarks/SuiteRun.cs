@@ -13,6 +13,7 @@ namespace Bankroll.Benchmarks;
 internal static class SuiteRun
 {
     private const int WarmUpFrames = 90;
+    private const int MaxPeakFrames = 20000;
 
     public static int Run(string[] args)
     {
@@ -21,13 +22,15 @@ internal static class SuiteRun
         int frames = int.Parse(Arg(args, "--frames") ?? "150");
         string passesScene = Arg(args, "--passes-scene") ?? "Showcase";
         var scenes = (Arg(args, "--scenes") ?? "Primitives,Showcase,UIDemo," + BoxesScene.Name).Split(',');
-        var desktop = DesktopOptions.Parse(["--uncapped", "--msaa", msaa], out _)!;
+        string? level = Arg(args, "--level");
+        var desktop = DesktopOptions.Parse(level is null ? ["--uncapped", "--msaa", msaa] : ["--uncapped", "--msaa", msaa, "--autoplay", "1"], out _)!;
         var data = Directory.CreateTempSubdirectory("bankroll-bench-").FullName;
         try
         {
-            using var host = new DesktopHost(new HostOptions { DataDirectory = data }, desktop);
+            using var host = new DesktopHost(new HostOptions { DataDirectory = data, GameOptions = desktop.GameOptions() }, desktop);
             BoxesScene.Register();
             Console.WriteLine($"gl\t{GlInfo.Renderer()}");
+            if (level is not null) return MeasurePeak(host, level, rounds, frames);
             foreach (var scene in scenes)
             {
                 if (!DesktopApp.StartScene(scene, host.Frame)) return 1;
@@ -95,6 +98,55 @@ internal static class SuiteRun
         if (tag is not null) Console.WriteLine(string.Join('\t', tag, scene, RenderRegistry.Current.Renderers.Count, F(Median(emptyMedians)), F(Median(fullMedians)), F(Median(ratios)),
             F(Median(update)), F(Median(submit)), F(Median(ui)), F(Median(present)), F((double)allocated / (rounds * frames))));
         return Median(fullMedians);
+    }
+
+    /// <summary>
+    /// Plays <paramref name="scene"/> by itself (the game's autoplay) for up to a minute, noting each frame's
+    /// time and how many renderers were drawn; the peak is the tenth of the frames with the most renderers
+    /// (the moments the most notes fly). The empty frame is measured before and after.
+    /// </summary>
+    private static int MeasurePeak(DesktopHost host, string scene, int rounds, int frames)
+    {
+        var empty = new double[rounds * frames];
+        EmptyFrames(empty.AsSpan(0, empty.Length / 2));
+        if (!DesktopApp.StartScene(scene, host.Frame)) return 1;
+        var times = new double[MaxPeakFrames];
+        var counts = new int[MaxPeakFrames];
+        var bytes = new long[MaxPeakFrames];
+        var stages = new FrameTimes[MaxPeakFrames];
+        int n = 0;
+        long end = Stopwatch.GetTimestamp() + Stopwatch.Frequency * 60;
+        while (n < MaxPeakFrames && Stopwatch.GetTimestamp() < end)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            host.Frame();
+            times[n] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            bytes[n] = GC.GetAllocatedBytesForCurrentThread() - before;
+            counts[n] = RenderRegistry.Current.Renderers.Count;
+            stages[n++] = host.LastFrameTimes;
+        }
+        EmptyFrames(empty.AsSpan(empty.Length / 2));
+        int most = counts.AsSpan(0, n).ToArray().Max();
+        var peak = Enumerable.Range(0, n).OrderByDescending(i => counts[i]).Take(Math.Max(1, n / 10)).ToArray();
+        double emptyMedian = Median(empty), frameMedian = Median([.. peak.Select(i => times[i])]);
+        long peakBytes = peak.Sum(i => bytes[i]);
+        Console.WriteLine(string.Join('\t', "result", $"{scene} at its peak ({peak.Length} frames)", most, F(emptyMedian), F(frameMedian), F(frameMedian / emptyMedian),
+            F(Median([.. peak.Select(i => Ms(stages[i].Update))])), F(Median([.. peak.Select(i => Ms(stages[i].Scene))])),
+            F(Median([.. peak.Select(i => Ms(stages[i].Overlays))])), F(Median([.. peak.Select(i => Ms(stages[i].Present))])), F((double)peakBytes / Math.Max(1, peak.Length))));
+        return 0;
+    }
+
+    private static void EmptyFrames(Span<double> times)
+    {
+        for (int i = 0; i < times.Length; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.EndDrawing();
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
     }
 
     private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
