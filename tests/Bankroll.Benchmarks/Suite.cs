@@ -41,7 +41,9 @@ internal static class Suite
         doc.AppendLine("Each workload is measured against an empty raylib frame (clear and present, same window and flags) in");
         doc.AppendLine($"the same run: {rounds} rounds of {frames} empty frames then {frames} workload frames at 540 × 960, uncapped; the");
         doc.AppendLine("figures are medians over rounds. The stage columns are medians of the workload's frames: game updates, 3D");
-        doc.AppendLine("submission, UI submission, and present (where a software rasteriser does its filling).");
+        doc.AppendLine("submission, UI submission, and present (where a software rasteriser does its filling). The level row starts");
+        doc.AppendLine("the first scene with the game's autoplay, plays for up to a minute, and takes the tenth of its frames with");
+        doc.AppendLine("the most renderers (the notes in flight); its empty frame is measured before and after the level.");
         doc.AppendLine();
         doc.AppendLine($"Machine: {Cpu()}, {Environment.ProcessorCount} cores, {RuntimeInformation.OSDescription}, .NET {Environment.Version}, GL renderer {gl}.");
         doc.AppendLine();

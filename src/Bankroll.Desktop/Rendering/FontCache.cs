@@ -204,12 +204,11 @@ internal static unsafe class FontCache
         return glyphs;
     }
 
+    // Printable ASCII to start with; anything else joins an atlas when its text asks for it.
     private static HashSet<int> BaseCodepoints()
     {
         var set = new HashSet<int>();
         for (int c = 32; c < 127; c++) set.Add(c);
-        for (int c = 160; c < 256; c++) set.Add(c);
-        foreach (char c in "€…•–—‘’“”←→↑↓✓★") set.Add(c);
         return set;
     }
 }
