@@ -36,7 +36,7 @@ internal static class SuiteRun
                 if (!DesktopApp.StartScene(scene, host.Frame)) return 1;
                 for (int i = 0; i < WarmUpFrames; i++) host.Frame();
                 double full = Measure(host, scene, rounds, frames, "result");
-                if (scene != passesScene) continue;
+                if (scene != passesScene || msaa != "4") continue;
                 // The same scene with one pass left out at a time: what that pass costs.
                 foreach (var pass in (DrawPasses[])[DrawPasses.Sky, DrawPasses.Opaque, DrawPasses.Blended, DrawPasses.Ui])
                 {
@@ -54,7 +54,11 @@ internal static class SuiteRun
         }
     }
 
-    /// <summary>Measures a loaded scene; prints its result line under <paramref name="tag"/> (when given) and returns its median frame time.</summary>
+    /// <summary>
+    /// Measures a loaded scene; prints its result line under <paramref name="tag"/> (when given) and returns
+    /// its median ratio to the empty frame (each round against its own empty frames, so load that comes and
+    /// goes between measurements cancels out).
+    /// </summary>
     private static double Measure(DesktopHost host, string scene, int rounds, int frames, string? tag)
     {
         var empty = new double[frames];
@@ -97,7 +101,7 @@ internal static class SuiteRun
         }
         if (tag is not null) Console.WriteLine(string.Join('\t', tag, scene, RenderRegistry.Current.Renderers.Count, F(Median(emptyMedians)), F(Median(fullMedians)), F(Median(ratios)),
             F(Median(update)), F(Median(submit)), F(Median(ui)), F(Median(present)), F((double)allocated / (rounds * frames))));
-        return Median(fullMedians);
+        return Median(ratios);
     }
 
     /// <summary>
