@@ -167,7 +167,8 @@ def booth(name, pos, lo, hi, look):
 def cash_machine():
     grid = [node("P%d" % i, (-1.5 + (i % 4), 0, -1.5 + (i // 4)), None, None, []) for i in range(16)]
     return node("ATM", None, None, None, [
-        {"type": "BoxCollider", "m_Size": [3.0, 3.0, 1.2], "m_Center": [0, 1.5, 0.1], "m_IsTrigger": True},
+        # The arrival trigger spans the whole track, so a card arrives wherever it runs.
+        {"type": "BoxCollider", "m_Size": [9.0, 3.0, 1.2], "m_Center": [0, 1.5, 0.1], "m_IsTrigger": True},
         {"type": "CardWinChecker"},
         {"type": "WinTheCardGame", "moneys": ref("../Pile", "Transform"), "moneyExit": ref("Slot", "Transform"), "deltaTime": 0.03},
     ], [
@@ -187,7 +188,7 @@ def money_room():
     machine = cash_machine()
     machine["components"][2]["moneys"] = ref("Pile", "Transform")
     machine["components"][2]["moneyExit"] = ref("ATM/Slot", "Transform")
-    path = [(-2.6, 0.2, 0.3), (-6.2, 0.2, 0.3), (-6.4, 0.2, 1.6), (-4.0, 0.2, 2.2), (-2.6, 0.2, 4.2)]
+    path = [(-2.4, 0.2, 1.95), (-6.2, 0.2, 1.95), (-6.4, 0.2, 3.4), (-3.0, 0.2, 4.6)]
     walls = [
         box("WallL", (-9.6, 0.8, 8), [0.4, 1.6, 23], "Wall", collider=True),
         box("WallR", (9.6, 0.8, 8), [0.4, 1.6, 23], "Wall", collider=True),
@@ -221,7 +222,7 @@ def money_room():
     return node("MoneyRoom", None, None, None, [], [
         box("Floor", (0, 0, 8), [19.6, 0.4, 23.6], "RoomFloor", collider=True, tag="Ground"),
         machine,
-        node("Pile", (-4.0, 0.3, 0.3), None, None, [], grid),
+        node("Pile", (-4.0, 0.3, 1.95), None, None, [], grid),
         node("GetMoneyPath", None, None, None, [], [node("W%d" % i, p, None, None, []) for i, p in enumerate(path)]),
         invest,
         finish,
