@@ -61,6 +61,8 @@ internal sealed class DesktopHost : GameHost
         while (!Raylib.WindowShouldClose() && (frames < 0 || FramesDrawn < frames) && (done is null || !done()))
         {
             if (screenshot is not null && FramesDrawn == frames - 1) m_Captures.Add(screenshot);
+            if (m_Options.Record is not null && FramesDrawn % m_Options.RecordEvery == 0)
+                m_Captures.Add(Path.Combine(m_Options.Record, $"frame_{FramesDrawn / m_Options.RecordEvery:D4}.png"));
             Frame();
         }
         if (m_Requested is not null && !m_RequestedWritten)
