@@ -8,7 +8,7 @@ namespace Bankroll.Desktop;
 /// <see cref="Time.TargetFrameRate"/>, the screen size from the window each frame, the scene drawn
 /// after each frame's updates, then the overlays (UI canvases), then any screen captures.
 /// </summary>
-internal sealed class DesktopHost : GameHost
+public sealed class DesktopHost : GameHost
 {
     private const int DefaultFrameRate = 60;
 
@@ -20,6 +20,7 @@ internal sealed class DesktopHost : GameHost
     private bool m_RequestedWritten;
     private readonly List<Action> m_Overlays = [];
     private int m_FrameRate = int.MinValue;
+    private readonly ScreenAwake m_Awake = new();
 
     public DesktopHost(HostOptions options, DesktopOptions desktop) : base(options, new StopwatchClock())
     {
@@ -31,7 +32,7 @@ internal sealed class DesktopHost : GameHost
         m_Renderer = new SceneRenderer();
         UiRenderer.Install();
         AddOverlay(UiRenderer.DrawAll);
-        ScreenCapture.Handler = path => m_Captures.Add(path);
+        UseScreenCapture(m_Captures.Add);
         Haptics.Played += m_Shake.Start;
         InstallBackEnds();
         UpdateScreenSize();
@@ -80,6 +81,7 @@ internal sealed class DesktopHost : GameHost
         UpdateScreenSize();
         Tick();
         RaylibAudio.Update();
+        m_Awake.Update(Time.RealTimeAsDouble);
         Draw();
     }
 
@@ -133,14 +135,14 @@ internal sealed class DesktopHost : GameHost
 
     private static void UpdateScreenSize()
     {
-        Device.ScreenWidth = Raylib.GetScreenWidth();
-        Device.ScreenHeight = Raylib.GetScreenHeight();
+        SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     protected override void Disposing()
     {
+        m_Awake.Dispose();
         Haptics.Played -= m_Shake.Start;
-        ScreenCapture.Handler = null;
+        UseScreenCapture(null);
         m_Renderer.Dispose();
         FontCache.Clear();
         TextureCache.Clear();
