@@ -71,7 +71,7 @@ public static class DesktopApp
     {
         if (options.Autoplay <= 0) return null;
         var pilot = new Autopilot(options.Autoplay, Console.Out);
-        Engine.Current.Input.Driver = pilot;
+        Input.Driver = pilot;
         return pilot;
     }
 
