@@ -70,7 +70,7 @@ def runner():
          "levelUpFx": ref("LevelUpFx", "ParticleSystem"), "levelDownFx": ref("LevelDownFx", "ParticleSystem")},
         {"type": "PeopleController", "holdMoneyLocalPoint": [0, 0.95, 0.48], "speed": 5.5, "halfSensor": [0.9, 1.2, 0.9]},
         {"type": "RunFeedback", "pairText": ref("PairFx", "TextFx")},
-        {"type": "BoxCollider", "m_Size": [0.6, 1, 1], "m_Center": [0, 0.5, 0]},
+        {"type": "BoxCollider", "m_Size": [0.6, 1, 1], "m_Center": [0, 0.6, 0]},
         {"type": "Rigidbody", "m_Constraints": "FreezeAll", "m_UseGravity": False},
     ], fx + [
         card(),
