@@ -114,7 +114,7 @@ def camera_rig():
             {"type": "Camera", "fieldOfView": 55, "farClipPlane": 170, "backgroundColor": "#8FD3FF", "clearFlags": "Skybox"},
             {"type": "CameraChange", "winViewCamera": ref("WinView", "Camera"), "speed": 1.6},
         ], [node("CamPos2", (0, 1.5, -1.8), None, None, [])], tag="MainCamera"),
-        node("WinView", (-4.0, 6.5, -9.5), [26, 14, 0], None, [{"type": "Camera", "enabled": False}]),
+        node("WinView", (-5.5, 6.5, -9.5), [27, 6, 0], None, [{"type": "Camera", "enabled": False}]),
     ])
 
 
@@ -226,7 +226,7 @@ def money_room():
         node("GetMoneyPath", None, None, None, [], [node("W%d" % i, p, None, None, []) for i, p in enumerate(path)]),
         invest,
         finish,
-        label("Hint", (0, 2.8, 5.0), "Walk in with money to invest\nWalk in empty-handed to cash out", size=64, char=0.03,
+        label("Hint", (-2.2, 2.7, 6.5), "Walk in with money to invest\nWalk in empty-handed to cash out", size=64, char=0.03,
               color="#25304A", outline="#FFFFFFCC", active=False),
     ] + walls)
 
