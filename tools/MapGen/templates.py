@@ -114,7 +114,7 @@ def camera_rig():
             {"type": "Camera", "fieldOfView": 55, "farClipPlane": 170, "backgroundColor": "#8FD3FF", "clearFlags": "Skybox"},
             {"type": "CameraChange", "winViewCamera": ref("WinView", "Camera"), "speed": 1.6},
         ], [node("CamPos2", (0, 1.5, -1.8), None, None, [])], tag="MainCamera"),
-        node("WinView", (-5.5, 6.5, -9.5), [27, 6, 0], None, [{"type": "Camera", "enabled": False}]),
+        node("WinView", (-4.6, 7.2, -11.0), [28, 9, 0], None, [{"type": "Camera", "enabled": False}]),
     ])
 
 
@@ -214,9 +214,9 @@ def money_room():
         label("Text", (0, 3.1, -0.15), "FINISH", size=110, char=0.05, color="#FFFFFF", face=False),
     ] + [box("Check%d" % i, (-1.75 + i * 0.5, 0.212, 0), [0.5, 0.01, 1.0], "Checker" if i % 2 == 0 else "White") for i in range(8)] + [
         node("Confetti", (0, 3.4, 0), [-90, 0, 0], None, [{
-            "type": "ParticleSystem", "playOnAwake": False, "loop": False, "duration": 1.5, "burstCount": 160,
-            "rateOverTime": 60, "startLifetime": 2.4, "startSpeed": 9, "startSize": 0.22, "endSizeFactor": 0.8,
-            "gravityModifier": 0.45, "coneAngle": 55, "startColor": "#FF5FA8",
+            "type": "ParticleSystem", "playOnAwake": False, "loop": False, "duration": 1.5, "burstCount": 220,
+            "rateOverTime": 90, "startLifetime": 2.6, "startSpeed": 7, "startSize": 0.26, "endSizeFactor": 0.8,
+            "gravityModifier": 0.4, "coneAngle": 70, "startColor": "#FF5FA8",
             "colorOverLifetimeStart": "#FFFFFF", "colorOverLifetimeEnd": "#FFE45C00", "maxParticles": 400}]),
     ])
     return node("MoneyRoom", None, None, None, [], [
