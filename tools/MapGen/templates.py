@@ -266,21 +266,21 @@ def hud():
         ui("View", (0.5, 0.5), (0.5, 0.5), (-768, -342), (240, 240), [{"type": "Image", "color": "#FFFFFF40", "cornerRadius": 120, "raycastTarget": False}], [
             ui("Ball", (0.5, 0.5), (0.5, 0.5), (0, 0), (110, 110), [{"type": "Image", "color": "#FFFFFFC0", "cornerRadius": 55, "raycastTarget": False}])], active=False),
     ])
-    finger = ui("Finger", (0.5, 0), (0.5, 0), (0, 240), (160, 230), [{"type": "HintSwing", "amplitude": 170, "period": 1.6}], [
+    finger = ui("Finger", (0.5, 0), (0.5, 0), (0, 335), (160, 230), [{"type": "HintSwing", "amplitude": 170, "period": 1.6}], [
         ui("Palm", (0.5, 0), (0.5, 0), (8, 0), (130, 130), [{"type": "Image", "color": "#FFFFFFFF", "cornerRadius": 50, "raycastTarget": False}]),
         ui("Point", (0.5, 0), (0.5, 0), (-22, 100), (50, 130), [{"type": "Image", "color": "#FFFFFFFF", "cornerRadius": 25, "raycastTarget": False}]),
         ui("Tip", (0.5, 0), (0.5, 0), (-22, 150), (34, 24), [{"type": "Image", "color": "#F2C6A0FF", "cornerRadius": 10, "raycastTarget": False}]),
     ])
     home = ui("Home", (0, 0), (1, 1), (0, 0), (0, 0), [], [
-        ui("LevelPill", (0.5, 1), (0.5, 1), (0, -55), (440, 130), [{"type": "Image", "color": "#25304AB0", "cornerRadius": 65, "raycastTarget": False}], [
+        ui("LevelPill", (0.5, 1), (0.5, 1), (0, -55), (380, 130), [{"type": "Image", "color": "#25304AB0", "cornerRadius": 65, "raycastTarget": False}], [
             ui("Level", (0, 0), (1, 1), (0, 0), (0, 0), text("Level 1", 72))], pivot=(0.5, 1)),
         button("Settings", (0, 1), (110, -120), "\u2699", "OnClickSetting"),
         button("LevelList", (1, 1), (-110, -120), "\u2630", "OnClickLevelList"),
         button("Restart", (1, 1), (-270, -120), "\u21bb", "OnClickRestart"),
-        ui("HintBar", (0.5, 0), (0.5, 0), (0, 150), (860, 110), [{"type": "Image", "color": "#25304AB0", "cornerRadius": 60, "raycastTarget": False}], [
+        ui("HintBar", (0.5, 0), (0.5, 0), (0, 130), (860, 110), [{"type": "Image", "color": "#25304AB0", "cornerRadius": 60, "raycastTarget": False}], [
             ui("Text", (0, 0), (1, 1), (0, 0), (-40, 0), text("Drag to steer \u00b7 tap to start", 50, key="battle_drag_to_start"))]),
-        ui("Keys", (0.5, 0), (0.5, 0), (0, 60), (900, 60), text("\u2190 \u2192 or A/D steer \u00b7 Space starts", 36, "#25304AFF", key="battle_keys_hint", bold=False)),
-        ui("Arrows", (0.5, 0), (0.5, 0), (0, 330), (700, 120), text("\u25c0                \u25b6", 80, "#FFFFFFCC")),
+        ui("Keys", (0.5, 0), (0.5, 0), (0, 40), (900, 60), text("\u2190 \u2192 or A/D steer \u00b7 Space starts", 36, "#25304AFF", key="battle_keys_hint", bold=False)),
+        ui("Arrows", (0.5, 0), (0.5, 0), (0, 390), (700, 120), text("\u25c0                \u25b6", 80, "#FFFFFFCC")),
         finger,
     ])
     battle = ui("Battle", (0, 0), (1, 1), (0, 0), (0, 0), [], [
