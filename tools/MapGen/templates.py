@@ -266,7 +266,7 @@ def hud():
         ui("View", (0.5, 0.5), (0.5, 0.5), (-768, -342), (240, 240), [{"type": "Image", "color": "#FFFFFF40", "cornerRadius": 120, "raycastTarget": False}], [
             ui("Ball", (0.5, 0.5), (0.5, 0.5), (0, 0), (110, 110), [{"type": "Image", "color": "#FFFFFFC0", "cornerRadius": 55, "raycastTarget": False}])], active=False),
     ])
-    finger = ui("Finger", (0.5, 0), (0.5, 0), (0, 335), (160, 230), [{"type": "HintSwing", "amplitude": 170, "period": 1.6}], [
+    finger = ui("Hand", (0.5, 0), (0.5, 0), (0, 335), (160, 230), [{"type": "HintSwing", "amplitude": 170, "period": 1.6}], [
         ui("Palm", (0.5, 0), (0.5, 0), (8, 0), (130, 130), [{"type": "Image", "color": "#FFFFFFFF", "cornerRadius": 50, "raycastTarget": False}]),
         ui("Point", (0.5, 0), (0.5, 0), (-22, 100), (50, 130), [{"type": "Image", "color": "#FFFFFFFF", "cornerRadius": 25, "raycastTarget": False}]),
         ui("Tip", (0.5, 0), (0.5, 0), (-22, 150), (34, 24), [{"type": "Image", "color": "#F2C6A0FF", "cornerRadius": 10, "raycastTarget": False}]),
@@ -302,7 +302,7 @@ def hud():
            active=False),
     ])
     root = ui("BattleUI", (0, 0), (1, 1), (0, 0), (0, 0), [
-        {"type": "MBattleMainUI", "levelText": ref("Home/LevelPill/Level", "Text"), "joyPad": ref("JoyPad", "JoyPad"), "finger": ref("Home/Finger"),
+        {"type": "MBattleMainUI", "levelText": ref("Home/LevelPill/Level", "Text"), "joyPad": ref("JoyPad", "JoyPad"),
          "homeObjs": [ref("Home")], "battleObjs": [ref("Battle")], "showDefaultFadeIn": False},
     ], [joy, home, battle, walk])
     return root
