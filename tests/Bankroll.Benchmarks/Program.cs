@@ -11,6 +11,8 @@ internal static class Program
         if (args.Length > 0 && args[0] == "suite") return Suite.Run(args[1..]);
         if (args.Length > 0 && args[0] == "suite-run") return SuiteRun.Run(args[1..]);
         if (args.Length > 0 && args[0] == "startup") return StartupRun.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "moneyrun") return MoneyRunBenchmark.Simulate(args[1..]);
+        if (args.Length > 0 && args[0] == "moneyrun-draw") return MoneyRunBenchmark.Draw(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }
