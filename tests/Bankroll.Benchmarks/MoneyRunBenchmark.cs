@@ -116,7 +116,7 @@ internal static class MoneyRunBenchmark
         return carrier.CanMove ? Phase.Room : Phase.Walk;
     }
 
-    private static int Flying()
+    internal static int Flying()
     {
         int n = 0;
         foreach (var note in RuntimeObject.FindAll<MoneyAction>())

@@ -29,8 +29,10 @@ internal static class Suite
 
         var (gl, msaa4, passes) = Frames(["--msaa", "4", "--rounds", rounds, "--frames", frames, .. extra]);
         var (_, msaa0, _) = Frames(["--msaa", "0", "--rounds", rounds, "--frames", frames, .. extra]);
-        string level = SuiteRun.Arg(args, "--level") ?? "Game";
-        msaa4.AddRange(Frames(["--msaa", "4", "--rounds", rounds, "--frames", frames, "--level", level]).Rows);
+        string level = SuiteRun.Arg(args, "--level") ?? "Level2";
+        var (_, peak, peakPasses) = Frames(["--msaa", "4", "--rounds", rounds, "--frames", frames, "--level", level]);
+        msaa4.AddRange(peak);
+        passes.AddRange(peakPasses);
         var empty = Startup("empty");
         var game = Startup(startScene);
 
@@ -41,9 +43,8 @@ internal static class Suite
         doc.AppendLine("Each workload is measured against an empty raylib frame (clear and present, same window and flags) in");
         doc.AppendLine($"the same run: {rounds} rounds of {frames} empty frames then {frames} workload frames at 540 × 960, uncapped; the");
         doc.AppendLine("figures are medians over rounds. The stage columns are medians of the workload's frames: game updates, 3D");
-        doc.AppendLine("submission, UI submission, and present (where a software rasteriser does its filling). The level row starts");
-        doc.AppendLine("the first scene with the game's autoplay, plays for up to a minute, and takes the tenth of its frames with");
-        doc.AppendLine("the most renderers (the notes in flight); its empty frame is measured before and after the level.");
+        doc.AppendLine("submission, UI submission, and present (where a software rasteriser does its filling). The level row plays");
+        doc.AppendLine("the level with the autopilot until the cash machine has 90 notes in the air, then holds it still there.");
         doc.AppendLine();
         doc.AppendLine($"Machine: {Cpu()}, {Environment.ProcessorCount} cores, {RuntimeInformation.OSDescription}, .NET {Environment.Version}, GL renderer {gl}.");
         doc.AppendLine();
@@ -51,11 +52,13 @@ internal static class Suite
         Table(doc, "MSAA off (`--msaa 0`)", msaa0);
         if (passes.Count > 0)
         {
-            doc.AppendLine($"## One pass left out ({passes[0].Scene}, MSAA 4x)");
+            doc.AppendLine("## One pass left out (MSAA 4x)");
             doc.AppendLine();
-            doc.AppendLine("| left out | frame time, relative to the full frame |");
-            doc.AppendLine("|---|---|");
-            foreach (var p in passes) doc.AppendLine(Inv($"| {p.Name} | {p.Relative:0.00}× |"));
+            doc.AppendLine("Ratio to the empty frame with the pass left out, relative to the full frame's ratio.");
+            doc.AppendLine();
+            doc.AppendLine("| workload | left out | relative to the full frame |");
+            doc.AppendLine("|---|---|---|");
+            foreach (var p in passes) doc.AppendLine(Inv($"| {p.Scene} | {p.Name} | {p.Relative:0.00}× |"));
             doc.AppendLine();
         }
         doc.AppendLine("## Start-up and memory (MSAA 4x)");

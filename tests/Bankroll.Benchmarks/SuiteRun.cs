@@ -13,7 +13,7 @@ namespace Bankroll.Benchmarks;
 internal static class SuiteRun
 {
     private const int WarmUpFrames = 90;
-    private const int MaxPeakFrames = 20000;
+    private const int PeakNotes = 90;
 
     public static int Run(string[] args)
     {
@@ -23,11 +23,11 @@ internal static class SuiteRun
         string passesScene = Arg(args, "--passes-scene") ?? "Showcase";
         var scenes = (Arg(args, "--scenes") ?? "Primitives,Showcase,UIDemo," + BoxesScene.Name).Split(',');
         string? level = Arg(args, "--level");
-        var desktop = DesktopOptions.Parse(level is null ? ["--uncapped", "--msaa", msaa] : ["--uncapped", "--msaa", msaa, "--autoplay", "1"], out _)!;
+        var desktop = DesktopOptions.Parse(["--uncapped", "--msaa", msaa], out _)!;
         var data = Directory.CreateTempSubdirectory("bankroll-bench-").FullName;
         try
         {
-            using var host = new DesktopHost(new HostOptions { DataDirectory = data, GameOptions = desktop.GameOptions() }, desktop);
+            using var host = new DesktopHost(new HostOptions { DataDirectory = data, RandomSeed = 1 }, desktop);
             BoxesScene.Register();
             Console.WriteLine($"gl\t{GlInfo.Renderer()}");
             if (level is not null) return MeasurePeak(host, level, rounds, frames);
@@ -36,15 +36,7 @@ internal static class SuiteRun
                 if (!DesktopApp.StartScene(scene, host.Frame)) return 1;
                 for (int i = 0; i < WarmUpFrames; i++) host.Frame();
                 double full = Measure(host, scene, rounds, frames, "result");
-                if (scene != passesScene || msaa != "4") continue;
-                // The same scene with one pass left out at a time: what that pass costs.
-                foreach (var pass in (DrawPasses[])[DrawPasses.Sky, DrawPasses.Opaque, DrawPasses.Blended, DrawPasses.Ui])
-                {
-                    host.Passes = DrawPasses.All & ~pass;
-                    double without = Measure(host, scene, rounds, frames, null);
-                    Console.WriteLine($"pass\t{scene}\t{pass}\t{F(without / full)}");
-                }
-                host.Passes = DrawPasses.All;
+                if (scene == passesScene && msaa == "4") MeasurePasses(host, scene, rounds, frames, full);
             }
             return 0;
         }
@@ -105,40 +97,34 @@ internal static class SuiteRun
     }
 
     /// <summary>
-    /// Plays <paramref name="scene"/> by itself (the game's autoplay) for up to a minute, noting each frame's
-    /// time and how many renderers were drawn; the peak is the tenth of the frames with the most renderers
-    /// (the moments the most notes fly). The empty frame is measured before and after.
+    /// Plays the level <paramref name="scene"/> with the autopilot until the cash machine has
+    /// <see cref="PeakNotes"/> notes in the air, holds it still there, and measures that frame as the
+    /// other workloads are measured, with each pass left out too.
     /// </summary>
     private static int MeasurePeak(DesktopHost host, string scene, int rounds, int frames)
     {
-        var empty = new double[rounds * frames];
-        EmptyFrames(empty.AsSpan(0, empty.Length / 2));
+        Input.Driver = new Autopilot(1);
         if (!DesktopApp.StartScene(scene, host.Frame)) return 1;
-        var times = new double[MaxPeakFrames];
-        var counts = new int[MaxPeakFrames];
-        var bytes = new long[MaxPeakFrames];
-        var stages = new FrameTimes[MaxPeakFrames];
-        int n = 0;
-        long end = Stopwatch.GetTimestamp() + Stopwatch.Frequency * 60;
-        while (n < MaxPeakFrames && Stopwatch.GetTimestamp() < end)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            long start = Stopwatch.GetTimestamp();
-            host.Frame();
-            times[n] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            bytes[n] = GC.GetAllocatedBytesForCurrentThread() - before;
-            counts[n] = RenderRegistry.Current.Renderers.Count;
-            stages[n++] = host.LastFrameTimes;
-        }
-        EmptyFrames(empty.AsSpan(empty.Length / 2));
-        int most = counts.AsSpan(0, n).ToArray().Max();
-        var peak = Enumerable.Range(0, n).OrderByDescending(i => counts[i]).Take(Math.Max(1, n / 10)).ToArray();
-        double emptyMedian = Median(empty), frameMedian = Median([.. peak.Select(i => times[i])]);
-        long peakBytes = peak.Sum(i => bytes[i]);
-        Console.WriteLine(string.Join('\t', "result", $"{scene} at its peak ({peak.Length} frames)", most, F(emptyMedian), F(frameMedian), F(frameMedian / emptyMedian),
-            F(Median([.. peak.Select(i => Ms(stages[i].Update))])), F(Median([.. peak.Select(i => Ms(stages[i].Scene))])),
-            F(Median([.. peak.Select(i => Ms(stages[i].Overlays))])), F(Median([.. peak.Select(i => Ms(stages[i].Present))])), F((double)peakBytes / Math.Max(1, peak.Length))));
+        var watch = Stopwatch.StartNew();
+        while (MoneyRunBenchmark.Flying() < PeakNotes && watch.Elapsed.TotalSeconds < 240) host.Frame();
+        string name = $"{scene} at its peak ({MoneyRunBenchmark.Flying()} notes in the air)";
+        Time.TimeScale = 0f;
+        for (int i = 0; i < WarmUpFrames; i++) host.Frame();
+        double full = Measure(host, name, rounds, frames, "result");
+        MeasurePasses(host, name, rounds, frames, full);
         return 0;
+    }
+
+    /// <summary>The loaded scene with one pass left out at a time: what that pass costs.</summary>
+    private static void MeasurePasses(DesktopHost host, string scene, int rounds, int frames, double full)
+    {
+        foreach (var pass in (DrawPasses[])[DrawPasses.Sky, DrawPasses.Opaque, DrawPasses.Blended, DrawPasses.Ui])
+        {
+            host.Passes = DrawPasses.All & ~pass;
+            double without = Measure(host, scene, rounds, frames, null);
+            Console.WriteLine($"pass\t{scene}\t{pass}\t{F(without / full)}");
+        }
+        host.Passes = DrawPasses.All;
     }
 
     private static void EmptyFrames(Span<double> times)
