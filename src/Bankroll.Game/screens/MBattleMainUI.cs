@@ -61,9 +61,9 @@ public class MBattleMainUI : BattleMainUI, IMBattleController
     {
         base.OnStart();
         if (!joyPad) return;
-        joyPad!.OnMoveAction = OnMove;
-        joyPad.OnStopAction = OnStop;
-        joyPad.OnStayAction = OnStay;
+        joyPad!.onMove = OnMove;
+        joyPad.onStop = OnStop;
+        joyPad.onStay = OnStay;
     }
 
     public override void Init(BattleController controller)
