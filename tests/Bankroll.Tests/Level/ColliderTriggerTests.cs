@@ -1,6 +1,5 @@
 using System.Numerics;
 using Bankroll.Platform;
-using Bankroll.Tests.Foundation;
 
 namespace Bankroll.Tests.Level;
 

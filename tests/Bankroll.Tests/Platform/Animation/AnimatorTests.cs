@@ -1,18 +1,10 @@
 using Bankroll.Platform;
-using Bankroll.Tests.Foundation;
 
 namespace Bankroll.Tests.Platform.Animation;
 
 [Collection("Host")]
-public sealed class AnimatorTests : IDisposable
+public sealed class AnimatorTests : HostTestBase
 {
-    private readonly HeadlessHost m_Host = new(new HostOptions { DataDirectory = Directory.CreateTempSubdirectory("bankroll-anim-").FullName });
-
-    public void Dispose()
-    {
-        m_Host.Dispose();
-        Directory.Delete(m_Host.Options.DataDirectory!, recursive: true);
-    }
 
     private static Animator Make(AnimatorController? controller = null)
     {
@@ -28,16 +20,16 @@ public sealed class AnimatorTests : IDisposable
     public void DefaultController_FlagsHoldTheirState(string flag)
     {
         var a = Make();
-        m_Host.Step();
+        Host.Step();
         Assert.Equal("Idle", a.GetCurrentStateName());
 
         a.SetBool(flag, true);
-        m_Host.RunFrames(3);
+        Host.RunFrames(3);
         Assert.True(a.IsInState(flag));
         Assert.True(a.GetBool(flag));
 
         a.SetBool(flag, false);
-        m_Host.Step();
+        Host.Step();
         Assert.Equal("Idle", a.CurrentStateName);
     }
 
@@ -50,13 +42,13 @@ public sealed class AnimatorTests : IDisposable
     {
         var a = Make();
         a.SetTrigger(trigger);
-        m_Host.Step();
+        Host.Step();
         Assert.Equal(trigger, a.CurrentStateName);
         Assert.False(a.GetBool(trigger)); // used up
 
-        m_Host.RunSeconds(length - 0.05);
+        Host.RunSeconds(length - 0.05);
         Assert.Equal(trigger, a.CurrentStateName);
-        m_Host.RunSeconds(0.1);
+        Host.RunSeconds(0.1);
         Assert.Equal(returns ? "Idle" : trigger, a.CurrentStateName);
     }
 
@@ -65,11 +57,11 @@ public sealed class AnimatorTests : IDisposable
     {
         var a = Make();
         a.SetBool("run", true);
-        m_Host.Step();
+        Host.Step();
         a.SetTrigger("Attack");
-        m_Host.Step();
+        Host.Step();
         Assert.Equal("Attack", a.CurrentStateName);
-        m_Host.RunSeconds(0.6);
+        Host.RunSeconds(0.6);
         Assert.Equal("run", a.CurrentStateName);
     }
 
@@ -108,9 +100,9 @@ public sealed class AnimatorTests : IDisposable
     {
         var a = Make();
         a.SetTrigger("Attack");
-        m_Host.Step();
+        Host.Step();
         a.Speed = 0f;
-        m_Host.RunSeconds(2);
+        Host.RunSeconds(2);
         Assert.Equal("Attack", a.CurrentStateName);
         Assert.Equal(0f, a.CurrentStateTime);
     }
@@ -143,31 +135,31 @@ public sealed class AnimatorTests : IDisposable
             ],
         };
         var a = Make(controller);
-        m_Host.Step();
+        Host.Step();
         Assert.Equal("stand", a.CurrentStateName);
 
         a.SetFloat("speed", 1f);
         a.SetInteger("stage", 2);
-        m_Host.Step();
+        Host.Step();
         Assert.Equal("stand", a.CurrentStateName); // both conditions must hold
         a.SetInteger("stage", 1);
-        m_Host.Step();
+        Host.Step();
         Assert.Equal("walk", a.CurrentStateName);
 
         a.SetTrigger("jump"); // no way from walk to leap: it waits
-        m_Host.RunFrames(5);
+        Host.RunFrames(5);
         Assert.True(a.GetBool("jump"));
         a.SetFloat("speed", 0f);
-        m_Host.Step(); // walk -> stand
-        m_Host.Step(); // stand -> leap, using the trigger up
+        Host.Step(); // walk -> stand
+        Host.Step(); // stand -> leap, using the trigger up
         Assert.Equal("leap", a.CurrentStateName);
         Assert.False(a.GetBool("jump"));
-        m_Host.RunSeconds(0.55);
+        Host.RunSeconds(0.55);
         Assert.Equal("stand", a.CurrentStateName);
 
         a.SetTrigger("jump");
         a.ResetTrigger("jump");
-        m_Host.Step();
+        Host.Step();
         Assert.Equal("stand", a.CurrentStateName);
     }
 
@@ -178,7 +170,7 @@ public sealed class AnimatorTests : IDisposable
         var b = RuntimeObject.Instantiate(a.SceneObject).GetComponent<Animator>()!;
         Assert.NotSame(a.Controller, b.Controller);
         a.SetBool("run", true);
-        m_Host.Step();
+        Host.Step();
         Assert.Equal(("run", "Idle"), (a.CurrentStateName, b.CurrentStateName));
     }
 

@@ -4,15 +4,15 @@ using Bankroll.Platform;
 namespace Bankroll.Tests.Platform.Animation;
 
 [Collection("Host")]
-public sealed class ProceduralPoseTests : IDisposable
+public sealed class ProceduralPoseTests : HostTestBase
 {
-    private readonly HeadlessHost m_Host = new(new HostOptions { DataDirectory = Directory.CreateTempSubdirectory("bankroll-pose-").FullName });
-    private readonly SceneObject m_Model = new("model");
+    private readonly SceneObject m_Model;
     private readonly Animator m_Animator;
     private readonly Dictionary<string, Transform> m_Parts = [];
 
     public ProceduralPoseTests()
     {
+        m_Model = new SceneObject("model");
         // A primitive person: limbs at their joints, the torso at the hips, the head on the torso.
         Part("Body", new Vector3(0f, 0.9f, 0f), m_Model.Transform);
         Part("Head", new Vector3(0f, 0.7f, 0f), m_Parts["Body"]);
@@ -22,12 +22,6 @@ public sealed class ProceduralPoseTests : IDisposable
         Part("LegR", new Vector3(0.12f, 0.9f, 0f), m_Model.Transform);
         m_Animator = m_Model.AddComponent<Animator>();
         m_Model.AddComponent<ProceduralPose>();
-    }
-
-    public void Dispose()
-    {
-        m_Host.Dispose();
-        Directory.Delete(m_Host.Options.DataDirectory!, recursive: true);
     }
 
     private void Part(string name, Vector3 at, Transform parent)
@@ -44,7 +38,7 @@ public sealed class ProceduralPoseTests : IDisposable
         float max = 0f;
         for (int i = 0; i < 60; i++)
         {
-            m_Host.Step();
+            Host.Step();
             max = MathF.Max(max, MathX.QuaternionAngle(Quaternion.Identity, m_Parts[part].LocalRotation));
         }
         return max;
@@ -53,11 +47,11 @@ public sealed class ProceduralPoseTests : IDisposable
     [Fact]
     public void Running_SwingsLegsAndArms_FarMoreThanIdle()
     {
-        m_Host.RunFrames(30);
+        Host.RunFrames(30);
         float idleLeg = Swing("LegL"), idleArm = Swing("ArmR");
 
         m_Animator.SetBool("run", true);
-        m_Host.RunFrames(30);
+        Host.RunFrames(30);
         float runLeg = Swing("LegL"), runArm = Swing("ArmR");
 
         Assert.True(idleLeg < 1f, $"idle leg {idleLeg}");
@@ -71,7 +65,7 @@ public sealed class ProceduralPoseTests : IDisposable
     public void Holding_PutsBothArmsForward()
     {
         m_Animator.SetBool("hold", true);
-        m_Host.RunFrames(60);
+        Host.RunFrames(60);
         foreach (var arm in (string[])["ArmL", "ArmR"])
         {
             var hangs = Vector3.Transform(-Vector3.UnitY, m_Parts[arm].LocalRotation);
@@ -84,7 +78,7 @@ public sealed class ProceduralPoseTests : IDisposable
     {
         float standing = m_Parts["Head"].Position.Y;
         m_Animator.SetTrigger("Lose");
-        m_Host.RunSeconds(3);
+        Host.RunSeconds(3);
         var up = Vector3.Transform(Vector3.UnitY, m_Parts["Body"].Rotation);
         Assert.True(up.Y < 0.2f, $"body up {up}");
         Assert.True(m_Parts["Head"].Position.Y < standing * 0.5f);
@@ -97,7 +91,7 @@ public sealed class ProceduralPoseTests : IDisposable
         float highest = 0f;
         for (int i = 0; i < 60; i++)
         {
-            m_Host.Step();
+            Host.Step();
             highest = MathF.Max(highest, m_Parts["Body"].LocalPosition.Y - 0.9f);
         }
         Assert.True(highest > 0.1f, $"hop {highest}");
@@ -107,10 +101,10 @@ public sealed class ProceduralPoseTests : IDisposable
     public void DisabledAnimator_LeavesThePartsAlone()
     {
         m_Animator.SetBool("run", true);
-        m_Host.RunFrames(20);
+        Host.RunFrames(20);
         m_Animator.Enabled = false;
         var pose = m_Parts["LegL"].LocalRotation;
-        m_Host.RunFrames(20);
+        Host.RunFrames(20);
         Assert.Equal(pose, m_Parts["LegL"].LocalRotation);
     }
 
@@ -119,11 +113,11 @@ public sealed class ProceduralPoseTests : IDisposable
     {
         m_Animator.SetBool("run", true);
         m_Animator.SetBool("hold", true);
-        m_Host.RunFrames(10);
+        Host.RunFrames(10);
         m_Animator.SetTrigger("Attack");
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        m_Host.RunFrames(100);
+        Host.RunFrames(100);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 

@@ -1,14 +1,15 @@
 using System.Buffers.Binary;
 using Bankroll.Platform;
-using Bankroll.Tests.Foundation;
 
 namespace Bankroll.Tests.Platform.Audio;
 
 public sealed class AudioClipTests : IDisposable
 {
-    private readonly string m_Dir = Directory.CreateTempSubdirectory("bankroll-clip-").FullName;
+    private readonly TempDir m_Temp = new();
 
-    public void Dispose() => Directory.Delete(m_Dir, recursive: true);
+    private string m_Dir => m_Temp.Path;
+
+    public void Dispose() => m_Temp.Dispose();
 
     private static string ContentDir()
     {

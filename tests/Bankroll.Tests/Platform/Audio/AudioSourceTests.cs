@@ -1,5 +1,4 @@
 using Bankroll.Platform;
-using Bankroll.Tests.Foundation;
 
 namespace Bankroll.Tests.Platform.Audio;
 
@@ -28,15 +27,13 @@ internal sealed class RecordingBackend : IAudioBackend
 }
 
 [Collection("Host")]
-public sealed class AudioSourceTests : IDisposable
+public sealed class AudioSourceTests : HostTestBase
 {
-    private readonly HeadlessHost m_Host = new(new HostOptions { DataDirectory = Directory.CreateTempSubdirectory("bankroll-audio-").FullName });
 
-    public void Dispose()
+    public override void Dispose()
     {
-        m_Host.Dispose();
+        base.Dispose();
         AudioBackend.Use(null);
-        Directory.Delete(m_Host.Options.DataDirectory!, recursive: true);
     }
 
     private static AudioClip Clip(float seconds, string name = "tone") => AudioClip.Create(name, new float[(int)(seconds * 22050)], 1, 22050);
@@ -53,8 +50,8 @@ public sealed class AudioSourceTests : IDisposable
     /// <summary>Runs 1/100 s frames until <paramref name="seconds"/> of real time have passed since the call.</summary>
     private void Run(double seconds)
     {
-        m_Host.FrameSeconds = 0.01;
-        m_Host.RunSeconds(seconds);
+        Host.FrameSeconds = 0.01;
+        Host.RunSeconds(seconds);
     }
 
     [Theory]
@@ -223,8 +220,8 @@ public sealed class AudioSourceTests : IDisposable
     {
         AudioMixer.SoundVolume = 0.1f;
         AudioListener.Volume = 0.2f;
-        m_Host.Dispose();
-        using var next = new HeadlessHost(new HostOptions { DataDirectory = m_Host.Options.DataDirectory });
+        Host.Dispose();
+        using var next = new HeadlessHost(new HostOptions { DataDirectory = Host.Options.DataDirectory });
         Assert.Equal((1f, 1f), (AudioMixer.SoundVolume, AudioListener.Volume));
     }
 }

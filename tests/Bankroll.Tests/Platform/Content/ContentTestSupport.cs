@@ -6,13 +6,10 @@ namespace Bankroll.Tests.Platform.Content;
 /// <summary>A content root in a temp folder, filled by the test, with a host mounted on it.</summary>
 internal sealed class TempContent : IDisposable
 {
-    public TempContent()
-    {
-        Root = Path.Combine(Path.GetTempPath(), "bankroll-tests", "content-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Root);
-    }
+    private readonly TempDir m_Root = new("content-");
+    private readonly TempDir m_Data = new("data-");
 
-    public string Root { get; }
+    public string Root => m_Root.Path;
 
     /// <summary>Writes a file under the root; JSON may use single quotes for readability.</summary>
     public TempContent Json(string path, string json) => Bytes(path, System.Text.Encoding.UTF8.GetBytes(json.Replace('\'', '"')));
@@ -25,13 +22,12 @@ internal sealed class TempContent : IDisposable
         return this;
     }
 
-    public HeadlessHost Host() => new(new HostOptions { ContentRoot = Root, DataDirectory = Path.Combine(Root, "..", Path.GetFileName(Root) + "-data") });
+    public HeadlessHost Host() => new(new HostOptions { ContentRoot = Root, DataDirectory = m_Data.Path });
 
     public void Dispose()
     {
-        Directory.Delete(Root, recursive: true);
-        var data = Path.Combine(Root, "..", Path.GetFileName(Root) + "-data");
-        if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+        m_Root.Dispose();
+        m_Data.Dispose();
     }
 
     /// <summary>A one-pixel PNG.</summary>

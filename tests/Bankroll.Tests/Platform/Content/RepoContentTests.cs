@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Bankroll.Platform;
-using Bankroll.Tests.Foundation;
 
 namespace Bankroll.Tests.Platform.Content;
 
@@ -12,37 +11,30 @@ public sealed class RepoContentTests
     public void EverySceneAndTemplate_LoadsAndInstantiates()
     {
         var root = FindRepoContent();
-        var data = Path.Combine(Path.GetTempPath(), "bankroll-tests", "repo-content-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            using var host = new HeadlessHost(new HostOptions { ContentRoot = root, DataDirectory = data });
-            using var log = new CapturedLog();
-            var problems = new List<string>();
+        using var data = new TempDir();
+        using var host = new HeadlessHost(new HostOptions { ContentRoot = root, DataDirectory = data.Path });
+        using var log = new CapturedLog();
+        var problems = new List<string>();
 
-            foreach (var file in JsonFiles(root, "Scenes"))
-            {
-                var name = Path.ChangeExtension(Relative(Path.Combine(root, "Scenes"), file), null);
-                var op = SceneManager.LoadScene(name);
-                host.Step();
-                if (op.Error is not null) problems.Add(op.Error);
-            }
-            foreach (var file in JsonFiles(root, ""))
-            {
-                var rel = Relative(root, file);
-                if (rel.StartsWith("Scenes/", StringComparison.Ordinal) || !IsTemplate(file)) continue;
-                var template = Resources.Load<SceneObject>(rel);
-                if (template == null) { problems.Add(rel + " did not load"); continue; }
-                RuntimeObject.Instantiate(template);
-                host.Step();
-            }
-
-            problems.AddRange(log.Entries.Where(e => e.Level == LogLevel.Error && !ByDesign(e.Message)).Select(e => e.Message));
-            Assert.True(problems.Count == 0, string.Join("\n", problems));
-        }
-        finally
+        foreach (var file in JsonFiles(root, "Scenes"))
         {
-            if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+            var name = Path.ChangeExtension(Relative(Path.Combine(root, "Scenes"), file), null);
+            var op = SceneManager.LoadScene(name);
+            host.Step();
+            if (op.Error is not null) problems.Add(op.Error);
         }
+        foreach (var file in JsonFiles(root, ""))
+        {
+            var rel = Relative(root, file);
+            if (rel.StartsWith("Scenes/", StringComparison.Ordinal) || !IsTemplate(file)) continue;
+            var template = Resources.Load<SceneObject>(rel);
+            if (template == null) { problems.Add(rel + " did not load"); continue; }
+            RuntimeObject.Instantiate(template);
+            host.Step();
+        }
+
+        problems.AddRange(log.Entries.Where(e => e.Level == LogLevel.Error && !ByDesign(e.Message)).Select(e => e.Message));
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
     /// <summary>Lines the game writes at error level on purpose: the loading screen announces its show there.</summary>

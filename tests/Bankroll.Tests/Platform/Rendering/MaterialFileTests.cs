@@ -1,14 +1,15 @@
 using System.Numerics;
 using Bankroll.Platform;
-using Bankroll.Tests.Foundation;
 
 namespace Bankroll.Tests.Platform.Rendering;
 
 public sealed class MaterialFileTests : IDisposable
 {
-    private readonly string m_Dir = Directory.CreateTempSubdirectory("bankroll-mat-").FullName;
+    private readonly TempDir m_Temp = new();
 
-    public void Dispose() => Directory.Delete(m_Dir, true);
+    private string m_Dir => m_Temp.Path;
+
+    public void Dispose() => m_Temp.Dispose();
 
     private string Write(string json)
     {

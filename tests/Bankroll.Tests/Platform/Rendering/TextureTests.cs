@@ -1,14 +1,15 @@
 using System.Buffers.Binary;
 using Bankroll.Platform;
-using Bankroll.Tests.Foundation;
 
 namespace Bankroll.Tests.Platform.Rendering;
 
 public sealed class TextureTests : IDisposable
 {
-    private readonly string m_Dir = Directory.CreateTempSubdirectory("bankroll-tex-").FullName;
+    private readonly TempDir m_Temp = new();
 
-    public void Dispose() => Directory.Delete(m_Dir, true);
+    private string m_Dir => m_Temp.Path;
+
+    public void Dispose() => m_Temp.Dispose();
 
     private static byte[] PngHead(uint width, uint height, string chunk = "IHDR")
     {

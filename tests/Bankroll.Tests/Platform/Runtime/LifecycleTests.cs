@@ -134,28 +134,16 @@ public sealed class LifecycleTests
     public void HookThatThrows_IsLogged_AndOthersStillRun()
     {
         using var host = new HeadlessHost();
-        var log = new CapturingSink();
-        Log.AddSink(log);
-        try
-        {
-            new SceneObject("bad").AddComponent<Thrower>();
-            var r = new SceneObject("good").AddComponent<Recorder>();
-            host.Step();
-            Assert.Contains("r.update", r.Journal);
-            Assert.Contains(log.Lines, l => l.Contains("Thrower on 'bad'") && l.Contains("boom"));
-        }
-        finally { Log.RemoveSink(log); }
+        using var log = new CapturedLog();
+        new SceneObject("bad").AddComponent<Thrower>();
+        var r = new SceneObject("good").AddComponent<Recorder>();
+        host.Step();
+        Assert.Contains("r.update", r.Journal);
+        Assert.Contains(log.Entries, e => e.Message.Contains("Thrower on 'bad'") && e.Message.Contains("boom"));
     }
 
     private sealed class Thrower : Behaviour
     {
         protected override void OnUpdate() => throw new InvalidOperationException("boom");
     }
-}
-
-internal sealed class CapturingSink : ILogSink
-{
-    public readonly List<string> Lines = [];
-
-    public void Write(LogLevel level, string message) => Lines.Add(message);
 }

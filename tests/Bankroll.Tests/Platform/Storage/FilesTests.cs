@@ -23,7 +23,7 @@ public sealed class FilesTests : IDisposable
     [Fact]
     public void ReadAllText_UnreadableFile_ReturnsNullAndLogs()
     {
-        using var log = new LogCapture();
+        using var log = new CapturedLog();
         var missing = m_Dir.File("missing.data");
         var broken = m_Dir.File("broken.data");
         File.WriteAllBytes(broken, [0x7B, 0xFF, 0x7D]);

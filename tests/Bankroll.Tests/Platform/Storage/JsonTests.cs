@@ -108,7 +108,7 @@ public sealed class JsonTests
     [Fact]
     public void FromJson_BadText_LogsAndReturnsNull()
     {
-        using var log = new LogCapture();
+        using var log = new CapturedLog();
         Assert.Null(Json.FromJson<Record>("{\"best\":7}"));
         Assert.Single(log.About(LogLevel.Error, "$.best"));
     }

@@ -9,7 +9,7 @@ public sealed class KeyValueStoreTests : IDisposable
     private const string NewContent = """{"version":1,"ints":{"CurLevel":4},"floats":{},"strings":{}}""";
 
     private readonly TempDir m_Dir = new();
-    private readonly LogCapture m_Log = new();
+    private readonly CapturedLog m_Log = new();
 
     private string StorePath => m_Dir.File("prefs.json");
 

@@ -85,7 +85,7 @@ public sealed class ControlsTests
         slider.OnValueChanged.calls.Add(new PersistentCall(panel, "OnVolume"));
         slider.OnValueChanged.calls.Add(new PersistentCall(panel, "OnClickBack"));
 
-        using var log = new Bankroll.Tests.Foundation.CapturedLog();
+        using var log = new CapturedLog();
         button.OnClick.Invoke();
         button.OnClick.Invoke();
         slider.Value = 0.5f;

@@ -1,3 +1,0 @@
-namespace Bankroll.Tests;
-[CollectionDefinition("Host", DisableParallelization = true)]
-public sealed class HostCollection { }

@@ -1,0 +1,3 @@
+namespace Bankroll.Tests.Support;
+[CollectionDefinition("Host", DisableParallelization = true)]
+public sealed class HostCollection { }

@@ -1,0 +1,59 @@
+using Bankroll.Platform;
+
+namespace Bankroll.Tests.UI.Widgets;
+
+[Collection("Host")]
+public sealed class SpriteNumTests : HostTestBase
+{
+    private readonly Sprite[] m_Digits = Enumerable.Range(0, 10).Select(d => new Sprite { Name = d.ToString() }).ToArray();
+    private readonly SpriteNum m_Num;
+
+    public SpriteNumTests()
+    {
+        var root = UiTree.Node("time");
+        m_Num = root.AddComponent<SpriteNum>();
+        m_Num.numsSprite = m_Digits;
+        m_Num.decadeImg = UiTree.Node("tens", root.Transform).AddComponent<Image>();
+        m_Num.unitImg = UiTree.Node("units", root.Transform).AddComponent<Image>();
+    }
+
+    private (string Tens, string Units) Shown => (m_Num.decadeImg!.Sprite!.Name, m_Num.unitImg!.Sprite!.Name);
+
+    [Theory]
+    [InlineData(7, "0", "7")]
+    [InlineData(42, "4", "2")]
+    [InlineData(99, "9", "9")]
+    [InlineData(-3, "0", "0")]
+    [InlineData(123, "9", "9")]
+    public void Value_ShowsTwoDigits_ClampedTo0To99(int value, string tens, string units)
+    {
+        m_Num.num = value;
+
+        Assert.Equal((tens, units), Shown);
+        Assert.Equal(value, m_Num.num);
+    }
+
+    [Fact]
+    public void TooFewDigitSprites_LogsAndKeepsThePreviousSprites()
+    {
+        m_Num.num = 12;
+        m_Num.numsSprite = m_Digits[..5];
+        using var log = new CapturedLog();
+
+        m_Num.num = 37;
+
+        Assert.Equal(("1", "2"), Shown);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message == "decade>= numsSprite.Length   decade:3  unit:7");
+    }
+
+    [Fact]
+    public void WithALabel_WritesTheNumberAsText()
+    {
+        m_Num.numText = UiTree.Label("label");
+        m_Num.num = 7;
+        m_Num.num = 123;
+
+        Assert.Equal("123", m_Num.numText.Content);
+        Assert.Null(m_Num.unitImg!.Sprite);
+    }
+}
