@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bankroll.Platform;
 
 namespace Bankroll;
 
@@ -15,13 +16,13 @@ public static class InterpolationCalculate
     private const float SamePointSqr = 1e-10f;
 
     /// <summary>Coefficients of the last parabola evaluated (a x² + b x + c); for inspection only.</summary>
-    public static float aT, bT, cT;
+    [ResetOnHostStart] public static float aT, bT, cT;
 
     /// <summary>Angles in degrees of the last <see cref="QuadraticCurve"/>: both legs and the turn; for inspection only.</summary>
-    public static float k1T, k2T, angleT;
+    [ResetOnHostStart] public static float k1T, k2T, angleT;
 
     /// <summary>Input and turned points of the last <see cref="QuadraticCurve"/> (z = 0); for inspection only.</summary>
-    public static Vector3 p0Pos, p1Pos, p2Pos, p0MPos, p2MPos;
+    [ResetOnHostStart] public static Vector3 p0Pos, p1Pos, p2Pos, p0MPos, p2MPos;
 
     /// <summary>Newton's divided difference over the points in their given order (0 for none).</summary>
     public static float DifferenceQuotient(Vector2[]? points) =>
