@@ -21,8 +21,23 @@ public static class InterpolationCalculate
     /// <summary>Angles in degrees of the last <see cref="QuadraticCurve"/>: both legs and the turn; for inspection only.</summary>
     [ResetOnHostStart] public static float k1T, k2T, angleT;
 
-    /// <summary>Input and turned points of the last <see cref="QuadraticCurve"/> (z = 0); for inspection only.</summary>
-    [ResetOnHostStart] public static Vector3 p0Pos, p1Pos, p2Pos, p0MPos, p2MPos;
+    // The last QuadraticCurve's points, kept as plain numbers so that each run starts from zero.
+    [ResetOnHostStart] private static float s_P0X, s_P0Y, s_P1X, s_P1Y, s_P2X, s_P2Y, s_P0MX, s_P0MY, s_P2MX, s_P2MY;
+
+    /// <summary>First input point of the last <see cref="QuadraticCurve"/> (z = 0); for inspection only.</summary>
+    public static Vector3 p0Pos => new(s_P0X, s_P0Y, 0f);
+
+    /// <summary>Middle input point of the last <see cref="QuadraticCurve"/> (z = 0); for inspection only.</summary>
+    public static Vector3 p1Pos => new(s_P1X, s_P1Y, 0f);
+
+    /// <summary>Last input point of the last <see cref="QuadraticCurve"/> (z = 0); for inspection only.</summary>
+    public static Vector3 p2Pos => new(s_P2X, s_P2Y, 0f);
+
+    /// <summary>The first point of the last <see cref="QuadraticCurve"/> turned into its parabola's frame; for inspection only.</summary>
+    public static Vector3 p0MPos => new(s_P0MX, s_P0MY, 0f);
+
+    /// <summary>The last point of the last <see cref="QuadraticCurve"/> turned into its parabola's frame; for inspection only.</summary>
+    public static Vector3 p2MPos => new(s_P2MX, s_P2MY, 0f);
 
     /// <summary>Newton's divided difference over the points in their given order (0 for none).</summary>
     public static float DifferenceQuotient(Vector2[]? points) =>
@@ -142,9 +157,7 @@ public static class InterpolationCalculate
         if (p0IsP1) return LineCurve(p0, p2);
         if (p0IsP2) return LineCurve(p0, p1);
 
-        p0Pos = new Vector3(p0, 0f);
-        p1Pos = new Vector3(p1, 0f);
-        p2Pos = new Vector3(p2, 0f);
+        (s_P0X, s_P0Y, s_P1X, s_P1Y, s_P2X, s_P2Y) = (p0.X, p0.Y, p1.X, p1.Y, p2.X, p2.Y);
 
         float a0 = MathF.Atan2(p0.Y - p1.Y, p0.X - p1.X);
         float a2 = MathF.Atan2(p2.Y - p1.Y, p2.X - p1.X);
@@ -155,8 +168,7 @@ public static class InterpolationCalculate
 
         var p0M = RotatePoint(p0, p1, Vector3.UnitZ, turn);
         var p2M = RotatePoint(p2, p1, Vector3.UnitZ, turn);
-        p0MPos = new Vector3(p0M, 0f);
-        p2MPos = new Vector3(p2M, 0f);
+        (s_P0MX, s_P0MY, s_P2MX, s_P2MY) = (p0M.X, p0M.Y, p2M.X, p2M.Y);
 
         var parabola = QuadraticFunction(p0M, p1, p2M);
         var turned = new Curve
