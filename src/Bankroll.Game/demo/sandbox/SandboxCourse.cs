@@ -18,6 +18,9 @@ public class SandboxCourse : Behaviour
     /// <summary>The screen overlay.</summary>
     public SandboxHud? hud;
 
+    /// <summary>The runner's speed, units per second.</summary>
+    public float runSpeed = 5f;
+
     /// <summary>Below this height the runner has fallen off the course.</summary>
     public float fallHeight = -2.5f;
 
@@ -35,7 +38,12 @@ public class SandboxCourse : Behaviour
         m_Controller = GetComponent<MBattleController>();
         var config = Resources.Load<MBattleDataConfig>("Data/DataConfig");
         if (m_Controller != null) m_Controller.InitBattle(new GameBattleData { level = 1, mapId = 1 }, 1, config);
-        if (player != null) player.Init(new BattlePlayerData { playerId = 1, name = "Runner" }, config);
+        if (player != null)
+        {
+            player.speed = runSpeed;
+            player.curMoveSpeed = runSpeed;
+            player.Init(new BattlePlayerData { playerId = 1, name = "Runner" }, config);
+        }
         foreach (var wall in GetComponentsInChildren<BlockEntity>(true)) wall.onPlayerEnter += BreakWall;
     }
 
