@@ -21,6 +21,9 @@ public class SandboxCamera : Behaviour
     /// <summary>Share of the way to the wanted pose covered per second.</summary>
     public float follow = 5f;
 
+    /// <summary>Whether the camera turns with the runner; off, it keeps its heading and only follows the position.</summary>
+    public bool followHeading = true;
+
     private Vector3 m_Heading = Vector3.UnitZ;
     private Vector3 m_Focus;
 
@@ -40,10 +43,10 @@ public class SandboxCamera : Behaviour
 
     private void Place(float blend)
     {
-        var wanted = Flat(target!.Forward, m_Heading);
+        var wanted = followHeading ? Flat(target!.Forward, m_Heading) : m_Heading;
         m_Heading = Flat(Vector3.Lerp(m_Heading, wanted, blend), wanted);
         // A runner lying down or falling keeps the camera at the course's height.
-        var focus = target.Position;
+        var focus = target!.Position;
         focus.Y = MathF.Max(focus.Y, 0f);
         m_Focus = Vector3.Lerp(m_Focus, focus, MathF.Min(1f, blend * 2f));
         Transform.Position = m_Focus - m_Heading * back + Vector3.UnitY * height;

@@ -18,12 +18,25 @@ public class SandboxFinish : Behaviour
     /// <summary>The screen overlay.</summary>
     public SandboxHud? hud;
 
+    /// <summary>The follow camera, held on its heading once the runner turns round to celebrate.</summary>
+    public SandboxCamera? view;
+
     private MBattleController? m_Controller;
+    private Player? m_Winner;
+
+    // The winner turns round to face the camera while it celebrates.
+    protected override void OnUpdate()
+    {
+        if (m_Winner == null || view == null) return;
+        m_Winner.FocusTo(view.Transform.Position, true);
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {
         var player = other.GetComponent<Player>();
         if (player == null || player.dead || player.achieved) return;
+        m_Winner = player;
+        if (view != null) view.followHeading = false;
         player.OnWinPrepare();
         player.OnWinMultiReward(multi);
         if (m_Controller == null) m_Controller = GetComponentInParent<MBattleController>();
