@@ -3,7 +3,7 @@ using Bankroll.Platform;
 namespace Bankroll.Desktop;
 
 /// <summary>Parses the command line and runs the game in a window or headless.</summary>
-internal static class DesktopApp
+public static class DesktopApp
 {
     public static int Run(string[] args)
     {
@@ -17,6 +17,11 @@ internal static class DesktopApp
         {
             Console.Error.WriteLine("Bankroll: " + error);
             Console.Error.WriteLine(DesktopOptions.Usage);
+            return 2;
+        }
+        if (options.Headless && options.Screenshot is not null)
+        {
+            Console.Error.WriteLine("Bankroll: --screenshot needs a window; it cannot be written with --headless");
             return 2;
         }
         // Without a usable data folder nothing the player does is saved: say so before the window opens.
@@ -33,6 +38,7 @@ internal static class DesktopApp
             ScreenHeight = options.Height,
             LogToFile = true,
             Verbose = options.Verbose,
+            GameOptions = options.GameOptions(),
         };
         return options.Headless ? RunHeadless(options, hostOptions) : RunWindow(options, hostOptions);
     }
@@ -40,7 +46,6 @@ internal static class DesktopApp
     private static int RunHeadless(DesktopOptions options, HostOptions hostOptions)
     {
         using var host = new HeadlessHost(hostOptions);
-        if (options.Screenshot is not null) Log.Warning("--screenshot needs a window; no picture is written when headless");
         if (!StartScene(options.Scene, () => host.Step())) return 1;
         host.RunFrames(Math.Max(0, (options.Frames < 0 ? 60 : options.Frames) - 1));
         return 0;
@@ -53,7 +58,7 @@ internal static class DesktopApp
     }
 
     /// <summary>Asks for <paramref name="scene"/> and runs the first frame, which loads it; false (and a message) when it cannot be opened.</summary>
-    internal static bool StartScene(string scene, Action firstFrame)
+    public static bool StartScene(string scene, Action firstFrame)
     {
         var load = SceneManager.LoadScene(scene);
         firstFrame();

@@ -8,7 +8,7 @@ namespace Bankroll.Desktop;
 /// <see cref="Time.TargetFrameRate"/>, the screen size from the window each frame, the scene drawn
 /// after each frame's updates, then the overlays (UI canvases), then any screen captures.
 /// </summary>
-internal sealed class DesktopHost : GameHost
+public sealed class DesktopHost : GameHost
 {
     private const int DefaultFrameRate = 60;
 
@@ -31,7 +31,7 @@ internal sealed class DesktopHost : GameHost
         m_Renderer = new SceneRenderer();
         UiRenderer.Install();
         AddOverlay(UiRenderer.DrawAll);
-        ScreenCapture.Handler = path => m_Captures.Add(path);
+        UseScreenCapture(m_Captures.Add);
         Haptics.Played += m_Shake.Start;
         InstallBackEnds();
         UpdateScreenSize();
@@ -128,14 +128,13 @@ internal sealed class DesktopHost : GameHost
 
     private static void UpdateScreenSize()
     {
-        Device.ScreenWidth = Raylib.GetScreenWidth();
-        Device.ScreenHeight = Raylib.GetScreenHeight();
+        SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     protected override void Disposing()
     {
         Haptics.Played -= m_Shake.Start;
-        ScreenCapture.Handler = null;
+        UseScreenCapture(null);
         m_Renderer.Dispose();
         FontCache.Clear();
         TextureCache.Clear();

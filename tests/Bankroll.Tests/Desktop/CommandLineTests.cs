@@ -34,6 +34,15 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void ScreenshotWithoutAWindow_IsRefusedBeforeTheRun()
+    {
+        var (code, error) = Run("--headless", "--screenshot", "shot.png");
+
+        Assert.Equal(2, code);
+        Assert.StartsWith("Bankroll: --screenshot needs a window", error);
+    }
+
+    [Fact]
     public void RepeatedOptions_TheLastCounts_AndGameOptionsAreKept()
     {
         var o = DesktopOptions.Parse(["--width", "300", "--width", "720", "--autoplay", "3", "--ads", "test", "--ads", "house"], out var error)!;
@@ -41,6 +50,18 @@ public sealed class CommandLineTests
         Assert.Null(error);
         Assert.Equal((720, 3, "house"), (o.Width, o.Autoplay, o.Ads));
         Assert.Contains("the last one counts", DesktopOptions.Usage);
+    }
+
+    [Fact]
+    public void GameOptions_ReachTheGameThroughTheHost()
+    {
+        var o = DesktopOptions.Parse(["--autoplay", "3", "--ads", "house"], out _)!;
+        using var data = new TempDir();
+        using var host = new Bankroll.Platform.HeadlessHost(new Bankroll.Platform.HostOptions { DataDirectory = data.Path, GameOptions = o.GameOptions() });
+
+        Assert.Equal(3, Bankroll.Platform.RunOptions.GetInt("autoplay", 0));
+        Assert.Equal("house", Bankroll.Platform.RunOptions.Get("ads"));
+        Assert.Empty(DesktopOptions.Parse([], out _)!.GameOptions());
     }
 
     public static TheoryData<string> UnusableFolders => ["a file", "below a file"];
