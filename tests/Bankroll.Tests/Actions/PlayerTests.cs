@@ -186,7 +186,7 @@ public sealed class PlayerTests : RunnerLevel
     }
 
     private static IEnumerable<SceneObject> CoinObjects() =>
-        RuntimeObject.FindAll<SelfRotate>().Select(s => s.SceneObject).Where(o => o.Name.StartsWith("GoldCoin"));
+        RuntimeObject.FindAll<Transform>().Select(t => t.SceneObject).Where(o => o.Name.StartsWith("GoldCoin"));
 
     private static int Coins() => CoinObjects().Count();
 }

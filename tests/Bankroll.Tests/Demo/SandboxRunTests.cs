@@ -59,7 +59,7 @@ public sealed class SandboxRunTests : HostTestBase
         Assert.True(m_Course.controller.win && m_Course.controller.gameEnd);
 
         Host.RunFrames(Second);
-        Assert.Contains(RuntimeObject.FindAll<SelfRotate>(), s => s.SceneObject.Name.StartsWith("GoldCoin"));
+        Assert.Contains(RuntimeObject.FindAll<Transform>(), t => t.SceneObject.Name.StartsWith("GoldCoin"));
         Host.RunFrames(Second);
         Assert.True(SceneObject.Find("Trophy")!.Transform.Position.Y > 0f, "the trophy rose");
         Assert.True(m_Hud.banner!.ActiveSelf);

@@ -6,12 +6,12 @@ namespace Bankroll.Tests.Motion;
 [Collection("Host")]
 public sealed class InterpolationCalculateTests
 {
-    private static readonly Vector2[] Squares = [new(0, 1), new(1, 3), new(2, 7)];
+    private static readonly Vector2[] s_Squares = [new(0, 1), new(1, 3), new(2, 7)];
 
     [Fact]
     public void DifferenceQuotient_FollowsNewtonsRecursion_WithZeroForRepeatedX()
     {
-        Assert.Equal(1f, InterpolationCalculate.DifferenceQuotient(Squares));
+        Assert.Equal(1f, InterpolationCalculate.DifferenceQuotient(s_Squares));
         Assert.Equal(0f, InterpolationCalculate.DifferenceQuotient(null));
         Assert.Equal(0f, InterpolationCalculate.DifferenceQuotient([]));
         Assert.Equal(4f, InterpolationCalculate.DifferenceQuotient([new(3, 4)]));
@@ -25,7 +25,7 @@ public sealed class InterpolationCalculateTests
     [InlineData(2f, 7f)]
     [InlineData(3f, 13f)]
     public void NewtonInterpolation_PassesThroughThePoints_AndExtendsTheParabola(float x, float y) =>
-        Assert.Equal(y, InterpolationCalculate.NewtonInterpolation(Squares)(x), 4);
+        Assert.Equal(y, InterpolationCalculate.NewtonInterpolation(s_Squares)(x), 4);
 
     [Fact]
     public void NewtonInterpolation_OfOnePointIsConstant_AndReadsTheArrayAtEachEvaluation()
