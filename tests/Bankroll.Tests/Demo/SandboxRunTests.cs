@@ -99,8 +99,12 @@ public sealed class SandboxRunTests : HostTestBase
         Tap();
         Run(() => m_Player.dead, 20 * Second);
         Assert.True(m_Player.Transform.Position.X > 10f, "hit on the straight after the bend");
+        var hitAt = m_Player.Transform.Position;
+        Host.RunFrames(Second / 4);
+        Assert.True(Vector3.Distance(hitAt, m_Player.Transform.Position) > 0.5f, "thrown back by the hit");
         Host.RunFrames(Second);
         Assert.True(m_Course.controller!.fail);
+        Assert.Equal("Lose", m_Player.Animator!.CurrentStateName);
     }
 
     private void Open()
