@@ -1,3 +1,4 @@
+using System.Globalization;
 using Bankroll.Platform;
 
 namespace Bankroll;
@@ -39,6 +40,6 @@ public class ActionStatePlayerAttack : ProgressAction
     {
         base.OnEnter(preState);
         if (role is Player player && player.roleAnim != null) player.roleAnim.SetAnimatorBool("Attack", true);
-        GameDebug.LogShowy(string.Format("Player attack:{0}", Time.GameTime));
+        GameDebug.LogShowy(string.Format(CultureInfo.InvariantCulture, "Player attack:{0}", Time.GameTime));
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Bankroll.Platform;
 
 namespace Bankroll;
@@ -20,7 +21,7 @@ public class ActionStateDie : ActionState
         if (Animated) character.roleAnim!.SetAnimatorTrigger("Lose");
         character.ShowDieGo();
         character.StopMove();
-        GameDebug.LogError(string.Format("{0} die begin  :{1}", character.SceneObject.Name, Time.GameTime));
+        GameDebug.LogError(string.Format(CultureInfo.InvariantCulture, "{0} die begin  :{1}", character.SceneObject.Name, Time.GameTime));
         character.SceneObject.Layer = Layers.IgnoreRaycast;
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Bankroll.Platform;
 
@@ -161,7 +162,7 @@ public class ZTranslateAnim : Behaviour
             if (DrivesBody) m_RigidBody!.Position = m_TargetPos;
             else Transform.Position = m_TargetPos;
             Stop();
-            GameDebug.Log(string.Format("arrived! m_TargetPos:{0}  GetDistance(m_TargetPos):", m_TargetPos) + GetDistance(m_TargetPos));
+            GameDebug.Log(string.Format(CultureInfo.InvariantCulture, "arrived! m_TargetPos:{0}  GetDistance(m_TargetPos):{1}", m_TargetPos, GetDistance(m_TargetPos)));
             moveToTarget = false;
             return true;
         }
