@@ -3,8 +3,8 @@ using Bankroll.Platform;
 
 namespace Bankroll;
 
-/// <summary>A trigger volume that knocks out a runner touching it and throws it back with a push that fades.</summary>
-public class SandboxHazard : Behaviour
+/// <summary>Throws a runner that touches this trigger volume back, with a push that fades.</summary>
+public class SandboxKnockBack : Behaviour
 {
     /// <summary>Strength of the push, units per second at its start.</summary>
     public float knockBack = 7f;
@@ -15,9 +15,7 @@ public class SandboxHazard : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         var player = other.GetComponent<Player>();
-        if (player == null || player.dead || player.achieved) return;
-        player.ReceiveDeadlyDamage();
-
+        if (player == null || player.achieved) return;
         var away = player.Transform.Position - Transform.Position;
         away.Y = 0f;
         away = away.LengthSquared() > 1e-6f ? Vector3.Normalize(away) : -player.roleOrientation;
