@@ -107,6 +107,34 @@ public sealed class SandboxRunTests : HostTestBase
         Assert.Equal("Lose", m_Player.Animator!.CurrentStateName);
     }
 
+    [Fact]
+    public void ADrag_SlidesTheRunnerUnderTheFinger_AndLettingGoStopsTheSlide()
+    {
+        Open();
+        Tap();
+        Host.RunFrames(10);
+        float x0 = m_Player.Transform.Position.X;
+
+        // Ninety pixels to the right over ten frames, slow enough to stay under the steering cap.
+        var at = new Vector2(540, 400);
+        Host.Input.Press(at);
+        Host.Step();
+        for (int i = 1; i <= 10; i++)
+        {
+            Host.Input.MoveTo(at + new Vector2(9 * i, 0));
+            Host.Step();
+        }
+        Host.Input.Release();
+        Host.RunFrames(2);
+        float slid = m_Player.Transform.Position.X - x0;
+        Host.RunFrames(10);
+
+        float expected = 90f / Device.ScreenWidth * RuntimeObject.FindFirst<SandboxSteering>()!.dragSpan;
+        Assert.InRange(slid, expected * 0.9f, expected * 1.1f);
+        Assert.Equal(m_Player.Transform.Position.X - x0, slid, 2);
+        Assert.True(RuntimeObject.FindFirst<AnimActionEvent>()!.player == m_Player);
+    }
+
     private void Open()
     {
         if (m_Course == null) SceneManager.LoadScene("Sandbox");
