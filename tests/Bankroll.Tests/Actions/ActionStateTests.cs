@@ -88,8 +88,9 @@ public sealed class ActionStateTests : RunnerLevel
     }
 
     [Fact]
-    public void TheAnyState_FiresOnItsSign_InTheSameUpdate_WithoutUsingItUp()
+    public void TheAnyState_TakesAttackAndHitSigns_TheDeadDieInstead_AndAHitSignWaitsForTheirRevival()
     {
+        Controller.GameStart();
         var idle = new ActionStateIdle(m_Fsm);
         var hit = new ActionStateByHit(m_Fsm);
         var swing = new ActionStateAttack(m_Fsm);
@@ -97,20 +98,41 @@ public sealed class ActionStateTests : RunnerLevel
         m_Fsm.anyState.AddTransition(new Any2DieTransition(die));
         m_Fsm.anyState.AddTransition(new Any2ByHitTransition(hit));
         m_Fsm.anyState.AddTransition(new Any2AttackTransition(swing));
+        hit.AddTransition(new ProgressActionTransition(hit, idle));
         die.AddTransition(new Die2IdleTransition(die, idle));
         m_Fsm.SetDefaultState(idle);
         m_Fsm.Update(0f);
 
+        // The any state fires in the same update; entering a timed action drops the sign.
         m_Fsm.InputSign(ActionStateType.attack, "");
         m_Fsm.Update(0f);
-        Assert.Same(swing, m_Fsm.curState); // the attack is timed: entering it drops the sign
+        Assert.Same(swing, m_Fsm.curState);
         Assert.Equal(FSMController.SignNone, m_Fsm.sign);
+
+        Runner.SetMoveVec(System.Numerics.Vector3.UnitZ);
+        m_Fsm.InputSign(ActionStateType.byHit, "");
+        m_Fsm.Update(0f);
+        Assert.Same(hit, m_Fsm.curState);
+        Assert.Equal(System.Numerics.Vector3.Zero, Runner.ctrlMoveVec); // a hit stops the character
+        Assert.True(RunnerAnimator.GetBool("Hurt")); // the trigger is set
+        for (int i = 0; i < 15; i++) Step();
+        Assert.Same(hit, m_Fsm.curState);
+        Step();
+        Assert.Same(idle, m_Fsm.curState); // 0.25 s of level time later
 
         Runner.ReceiveDeadlyDamage();
         m_Fsm.InputSign(ActionStateType.byHit, "");
         m_Fsm.Update(0f);
         Assert.Same(die, m_Fsm.curState); // no hit reaction for the dead
         Assert.Equal(Layers.IgnoreRaycast, Runner.SceneObject.Layer);
+
+        Assert.Equal(ActionStateType.byHit, m_Fsm.sign); // dying is not timed: the sign waits
+
+        // Revived: back to idle, and in the same update the waiting hit sign is taken.
+        Runner.ReceiveDamage(-Runner.maxHp);
+        m_Fsm.Update(0f);
+        Assert.Same(hit, m_Fsm.curState);
+        Assert.Equal(FSMController.SignNone, m_Fsm.sign);
     }
 
     [Fact]
