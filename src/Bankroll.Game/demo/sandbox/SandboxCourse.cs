@@ -60,6 +60,7 @@ public class SandboxCourse : Behaviour
         if (player.dead && !m_Controller.fail && !m_Controller.win)
         {
             m_Controller.fail = true;
+            MBattleController.Haptic();
             AudioController.instance.PlayBattleSound("sound_lose", player.Transform.Position);
             if (hud != null) hud.ShowEnd(false);
         }
@@ -86,6 +87,7 @@ public class SandboxCourse : Behaviour
     {
         runner.InputActionSign(ActionStateType.attack);
         wall.OnDrillDestroy(runner, 0f);
+        MBattleController.Haptic();
         if (hud != null) hud.FlyIcons(wall.Transform.Position + new System.Numerics.Vector3(0f, 1.5f, 0f), 3, 0);
     }
 }
