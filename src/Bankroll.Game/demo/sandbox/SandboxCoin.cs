@@ -13,7 +13,7 @@ public class SandboxCoin : Behaviour
         var player = other.GetComponent<Player>();
         if (player == null || player.dead) return;
         AudioController.instance.Play(Resources.Load<AudioClip>("Sounds/coin"), Transform.Position, 0.7f);
-        if (hud != null) hud.FlyIcons(Transform.Position, 1, 1);
+        if (hud != null) hud.FlyIcons(Transform.Position, 1, 0);
         SceneObject.SetActive(false);
     }
 }

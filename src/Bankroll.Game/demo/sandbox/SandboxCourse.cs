@@ -88,6 +88,6 @@ public class SandboxCourse : Behaviour
         runner.InputActionSign(ActionStateType.attack);
         wall.OnDrillDestroy(runner, 0f);
         MBattleController.Haptic();
-        if (hud != null) hud.FlyIcons(wall.Transform.Position + new System.Numerics.Vector3(0f, 1.5f, 0f), 3, 0);
+        if (hud != null) hud.FlyIcons(wall.Transform.Position + new System.Numerics.Vector3(0f, 1.5f, 0f), 3, 1);
     }
 }

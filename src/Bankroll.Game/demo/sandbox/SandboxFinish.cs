@@ -46,7 +46,7 @@ public class SandboxFinish : Behaviour
         if (hud != null)
         {
             hud.ShowEnd(true);
-            hud.FlyIcons(player.Transform.Position + new Vector3(0f, 1.2f, 0f), multi * 4, 0);
+            hud.FlyIcons(player.Transform.Position + new Vector3(0f, 1.2f, 0f), multi * 4, 1);
         }
     }
 }
