@@ -5,7 +5,7 @@ namespace Bankroll.Desktop;
 /// <summary>The desktop command line.</summary>
 internal sealed class DesktopOptions
 {
-    public const string DefaultScene = "Primitives";
+    public const string DefaultScene = "Game";
 
     /// <summary>Run without a window on the exact clock.</summary>
     public bool Headless { get; private set; }
@@ -80,7 +80,7 @@ internal sealed class DesktopOptions
 
     public const string Usage = """
         usage: Bankroll.Desktop [options]
-          --scene NAME        first scene to load (default Primitives)
+          --scene NAME        first scene to load (default Game)
           --frames N          quit after N frames
           --screenshot FILE   write the last frame to FILE (PNG)
           --width W --height H  window size (default 540 x 960)

@@ -1,6 +1,12 @@
+using Bankroll.Platform;
+
 namespace Bankroll.Desktop;
 
 internal static class Program
 {
-    private static int Main(string[] args) => DesktopApp.Run(args);
+    private static int Main(string[] args)
+    {
+        GameAssemblies.Register(typeof(Game).Assembly);
+        return DesktopApp.Run(args);
+    }
 }

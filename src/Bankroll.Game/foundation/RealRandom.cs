@@ -10,8 +10,8 @@ public sealed class RealRandom
     private const int TestDraws = 100000;
 
     private static readonly object s_CountLock = new();
-    private static int s_Count0;
-    private static int s_Count1;
+    [ResetOnHostStart] private static int s_Count0;
+    [ResetOnHostStart] private static int s_Count1;
 
     /// <summary>The one shared instance.</summary>
     public static RealRandom Instance { get; } = new();

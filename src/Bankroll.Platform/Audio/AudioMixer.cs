@@ -9,31 +9,29 @@ public enum AudioGroup { Sound, Music }
 /// </summary>
 public static class AudioMixer
 {
-    private static float s_Master = 1f;
-    private static float s_Music = 1f;
-    private static float s_Sound = 1f;
+    private static AudioState S => Engine.Current.Audio;
 
     public static float MasterVolume
     {
-        get => s_Master;
-        set => Set(ref s_Master, value);
+        get => S.MasterVolume;
+        set => Set(ref S.MasterVolume, value);
     }
 
     public static float MusicVolume
     {
-        get => s_Music;
-        set => Set(ref s_Music, value);
+        get => S.MusicVolume;
+        set => Set(ref S.MusicVolume, value);
     }
 
     public static float SoundVolume
     {
-        get => s_Sound;
-        set => Set(ref s_Sound, value);
+        get => S.SoundVolume;
+        set => Set(ref S.SoundVolume, value);
     }
 
     /// <summary>The factor a source in <paramref name="group"/> is played at, listener included.</summary>
     public static float GainOf(AudioGroup group) =>
-        s_Master * AudioListener.Volume * (group == AudioGroup.Music ? s_Music : s_Sound);
+        S.MasterVolume * S.ListenerVolume * (group == AudioGroup.Music ? S.MusicVolume : S.SoundVolume);
 
     private static void Set(ref float field, float value)
     {
@@ -41,11 +39,5 @@ public static class AudioMixer
         if (field == value) return;
         field = value;
         AudioSource.RefreshAllVolumes();
-    }
-
-    [ResetOnHostStart]
-    private static void Reset()
-    {
-        s_Master = s_Music = s_Sound = 1f;
     }
 }

@@ -10,9 +10,6 @@ public sealed class AudioSource : Behaviour
 {
     private const int MaxOneShots = 4;
 
-    // Sources that have started a voice since they were last stopped: the mixer updates their volume.
-    private static readonly List<AudioSource> s_Sounding = [];
-
     [SerializeField] private AudioClip? clip;
     [SerializeField] private bool loop;
     [SerializeField] private float volume = 1f;
@@ -28,6 +25,7 @@ public sealed class AudioSource : Behaviour
     private bool m_Listed;
 
     private static double Now => Engine.Current.RealTime;
+    private static List<AudioSource> Sounding => Engine.Current.Audio.Sounding;
     private static IAudioBackend Backend => AudioBackend.Current;
 
     /// <summary>The clip <see cref="Play"/> starts. Changing it stops the clip that plays.</summary>
@@ -179,7 +177,7 @@ public sealed class AudioSource : Behaviour
     {
         StopMain();
         for (int i = 0; i < MaxOneShots; i++) StopVoice(ref m_Shots[i]);
-        if (m_Listed) Unlist(s_Sounding.IndexOf(this));
+        if (m_Listed) Unlist(Sounding.IndexOf(this));
     }
 
     protected override void OnEnable()
@@ -193,9 +191,10 @@ public sealed class AudioSource : Behaviour
     internal static void RefreshAllVolumes()
     {
         double now = Now;
-        for (int i = s_Sounding.Count - 1; i >= 0; i--)
+        var sounding = Sounding;
+        for (int i = sounding.Count - 1; i >= 0; i--)
         {
-            var s = s_Sounding[i];
+            var s = sounding[i];
             if (s.HasLiveVoice(now)) s.PushVolumes();
             else s.Unlist(i);
         }
@@ -204,14 +203,8 @@ public sealed class AudioSource : Behaviour
     /// <summary>Stops every source (the back end is being replaced).</summary>
     internal static void StopAll()
     {
-        while (s_Sounding.Count > 0) s_Sounding[^1].Stop();
-    }
-
-    [ResetOnHostStart]
-    private static void ResetSounding()
-    {
-        foreach (var s in s_Sounding) s.m_Listed = false;
-        s_Sounding.Clear();
+        var sounding = Sounding;
+        while (sounding.Count > 0) sounding[^1].Stop();
     }
 
     private bool CanPlay()
@@ -276,13 +269,14 @@ public sealed class AudioSource : Behaviour
     {
         if (m_Listed) return;
         m_Listed = true;
-        s_Sounding.Add(this);
+        Sounding.Add(this);
     }
 
     private void Unlist(int index)
     {
         m_Listed = false;
-        s_Sounding[index] = s_Sounding[^1];
-        s_Sounding.RemoveAt(s_Sounding.Count - 1);
+        var sounding = Sounding;
+        sounding[index] = sounding[^1];
+        sounding.RemoveAt(sounding.Count - 1);
     }
 }

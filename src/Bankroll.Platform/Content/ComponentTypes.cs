@@ -3,26 +3,28 @@ using System.Reflection;
 namespace Bankroll.Platform;
 
 /// <summary>
-/// Finds component types by name for content files: by simple name across the assemblies that use
-/// the platform, or by full name. The table is rebuilt when new assemblies have been loaded.
+/// Finds component types by name for content files: by simple name across the registered game
+/// assemblies and the platform (<see cref="GameAssemblies"/>), or by full name. The table is rebuilt
+/// when an assembly has been registered since it was made.
 /// </summary>
 internal static class ComponentTypes
 {
-    private static readonly Dictionary<string, List<Type>> s_BySimpleName = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, Type> s_ByFullName = new(StringComparer.Ordinal);
-    private static int s_ScannedAssemblies = -1;
+    private static readonly Lock Gate = new();
+    private static Dictionary<string, List<Type>> s_BySimpleName = new(StringComparer.Ordinal);
+    private static Dictionary<string, Type> s_ByFullName = new(StringComparer.Ordinal);
+    private static IReadOnlyList<Assembly>? s_Scanned;
 
     /// <summary>The component type called <paramref name="name"/>, or null with the reason in <paramref name="problem"/>.</summary>
     public static Type? Resolve(string name, out string problem)
     {
-        var found = Lookup(name, out problem);
-        if (found is null && problem.Length == 0 && AppDomain.CurrentDomain.GetAssemblies().Length != s_ScannedAssemblies)
+        lock (Gate)
         {
-            Scan();
-            found = Lookup(name, out problem);
+            var registered = GameAssemblies.All;
+            if (!ReferenceEquals(registered, s_Scanned)) Scan(registered);
+            var found = Lookup(name, out problem);
+            if (found is null && problem.Length == 0) problem = $"unknown component '{name}' (is its assembly registered with GameAssemblies?)";
+            return found;
         }
-        if (found is null && problem.Length == 0) problem = $"unknown component '{name}'";
-        return found;
     }
 
     private static Type? Lookup(string name, out string problem)
@@ -35,76 +37,24 @@ internal static class ComponentTypes
         return null;
     }
 
-    private static void Scan()
+    private static void Scan(IReadOnlyList<Assembly> assemblies)
     {
-        var platform = typeof(Component).Assembly;
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        var users = new List<Assembly>();
-        var queue = new Queue<Assembly>(AppDomain.CurrentDomain.GetAssemblies());
-        var entry = Assembly.GetEntryAssembly();
-        if (entry is not null) queue.Enqueue(entry);
-        foreach (var asm in AppAssemblies()) queue.Enqueue(asm);
-        // Follow references out of the assemblies that use the platform, so a game assembly that
-        // no code has touched yet is still found.
-        while (queue.Count > 0)
-        {
-            var asm = queue.Dequeue();
-            if (asm.IsDynamic || !seen.Add(asm.FullName ?? asm.GetName().Name ?? "")) continue;
-            if (!UsesPlatform(asm, platform)) continue;
-            users.Add(asm);
-            foreach (var r in asm.GetReferencedAssemblies())
-            {
-                if (seen.Contains(r.FullName)) continue;
-                try { queue.Enqueue(Assembly.Load(r)); }
-                catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException) { }
-            }
-        }
-
-        s_BySimpleName.Clear();
-        s_ByFullName.Clear();
-        foreach (var asm in users)
+        var bySimple = new Dictionary<string, List<Type>>(StringComparer.Ordinal);
+        var byFull = new Dictionary<string, Type>(StringComparer.Ordinal);
+        foreach (var asm in assemblies)
         {
             foreach (var t in TypesOf(asm))
             {
                 if (t is null || t.IsAbstract || t.ContainsGenericParameters || !typeof(Component).IsAssignableFrom(t)) continue;
-                if (t.FullName is { } fullName) s_ByFullName[fullName] = t;
-                if (!s_BySimpleName.TryGetValue(t.Name, out var list)) s_BySimpleName[t.Name] = list = [];
+                if (t.FullName is { } fullName) byFull[fullName] = t;
+                if (!bySimple.TryGetValue(t.Name, out var list)) bySimple[t.Name] = list = [];
                 list.Add(t);
             }
         }
-        s_ScannedAssemblies = AppDomain.CurrentDomain.GetAssemblies().Length;
+        (s_BySimpleName, s_ByFullName, s_Scanned) = (bySimple, byFull, assemblies);
     }
 
-    /// <summary>
-    /// The app's own assemblies (those the runtime lists as trusted and that sit beside the app):
-    /// a host that never names a game type in code still finds the game's components.
-    /// </summary>
-    private static IEnumerable<Assembly> AppAssemblies()
-    {
-        if (AppContext.GetData("TRUSTED_PLATFORM_ASSEMBLIES") is not string list) yield break;
-        var baseDir = Path.GetFullPath(AppContext.BaseDirectory);
-        foreach (var path in list.Split(Path.PathSeparator))
-        {
-            if (!path.StartsWith(baseDir, StringComparison.Ordinal)) continue;
-            Assembly? asm = null;
-            try { asm = Assembly.Load(AssemblyName.GetAssemblyName(path)); }
-            catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException) { }
-            if (asm is not null) yield return asm;
-        }
-    }
-
-    private static bool UsesPlatform(Assembly asm, Assembly platform)
-    {
-        if (asm == platform) return true;
-        var name = platform.GetName().Name;
-        foreach (var r in asm.GetReferencedAssemblies())
-        {
-            if (r.Name == name) return true;
-        }
-        return false;
-    }
-
-    private static Type?[] TypesOf(Assembly asm)
+    internal static Type?[] TypesOf(Assembly asm)
     {
         try { return asm.GetTypes(); }
         catch (ReflectionTypeLoadException e) { return e.Types; }

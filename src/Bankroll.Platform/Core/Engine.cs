@@ -67,6 +67,29 @@ internal sealed partial class Engine
         if (c is Behaviour b) ActivateBehaviour(b);
     }
 
+    private readonly Stack<List<SceneObject>> m_ActivationLists = new();
+
+    public List<SceneObject> RentActivationList() => m_ActivationLists.Count > 0 ? m_ActivationLists.Pop() : [];
+
+    public void ReturnActivationList(List<SceneObject> list)
+    {
+        list.Clear();
+        m_ActivationLists.Push(list);
+    }
+
+    /// <summary>
+    /// The second phase of activation: the behaviours' OnCreate and OnEnable, parent before children
+    /// in hierarchy order, skipping objects that an earlier hook deactivated or destroyed.
+    /// </summary>
+    public void RunActivationHooks(List<SceneObject> raised)
+    {
+        for (int i = 0; i < raised.Count; i++)
+        {
+            var o = raised[i];
+            if (o.ActiveInHierarchy && !o.IsDestroyed) ActivateObject(o);
+        }
+    }
+
     public void ActivateObject(SceneObject o)
     {
         var list = o.Components;

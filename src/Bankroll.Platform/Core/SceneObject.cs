@@ -183,28 +183,59 @@ public sealed class SceneObject : RuntimeObject
         return rect;
     }
 
+    private bool ShouldBeActive()
+    {
+        var parent = Transform.Parent;
+        return m_ActiveSelf && (parent is null ? !Scene.HoldsLifecycle : parent.SceneObject.ActiveInHierarchy);
+    }
+
     /// <summary>Recomputes the hierarchy flag after a change of own flag, parent or scene.</summary>
     internal void RefreshActive()
     {
-        var parent = Transform.Parent;
-        bool now = m_ActiveSelf && (parent is null ? !Scene.HoldsLifecycle : parent.SceneObject.ActiveInHierarchy);
+        bool now = ShouldBeActive();
         if (now == ActiveInHierarchy) return;
-        ActiveInHierarchy = now;
-        var engine = Engine.Current;
-        // Plain components (colliders, renderers) come up before the behaviours that may use them
-        // and go down after them.
         if (now)
         {
-            for (int i = 0; i < m_Components.Count; i++) m_Components[i].OnHierarchyActiveChanged(true);
-            engine.ActivateObject(this);
-            for (int i = 0; i < Transform.Children.Count; i++) Transform.Children[i].SceneObject.RefreshActive();
+            var engine = Engine.Current;
+            var raised = engine.RentActivationList();
+            RaiseActive(raised);
+            engine.RunActivationHooks(raised);
+            engine.ReturnActivationList(raised);
         }
         else
         {
-            engine.DeactivateObject(this);
+            ActiveInHierarchy = false;
+            Engine.Current.DeactivateObject(this);
             for (int i = 0; i < Transform.Children.Count; i++) Transform.Children[i].SceneObject.RefreshActive();
             for (int i = 0; i < m_Components.Count; i++) m_Components[i].OnHierarchyActiveChanged(false);
         }
+    }
+
+    /// <summary>Activates several trees together (a scene's roots): every flag first, then every hook.</summary>
+    internal static void RefreshActive(IReadOnlyList<SceneObject> roots)
+    {
+        var engine = Engine.Current;
+        var raised = engine.RentActivationList();
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var root = roots[i];
+            if (!root.IsDestroyed && root.ShouldBeActive()) root.RaiseActive(raised);
+        }
+        engine.RunActivationHooks(raised);
+        engine.ReturnActivationList(raised);
+    }
+
+    // The first of two phases: the whole subtree's flags and plain components (colliders,
+    // renderers) come up, parent before children, so that the behaviours' hooks in the second
+    // phase find every active object of the subtree, and only those.
+    private void RaiseActive(List<SceneObject> raised)
+    {
+        if (ActiveInHierarchy || IsDestroyed || !ShouldBeActive()) return;
+        ActiveInHierarchy = true;
+        raised.Add(this);
+        for (int i = 0; i < m_Components.Count; i++) m_Components[i].OnHierarchyActiveChanged(true);
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].SceneObject.RaiseActive(raised);
     }
 
     internal void ParentChanged()

@@ -221,11 +221,7 @@ internal sealed class SceneRegistry(Engine engine)
         scene.IsLoaded = true;
         m_Loaded.Add(scene);
         if (op.Mode == LoadSceneMode.Single || !ActiveScene.IsLoaded) ActiveScene = scene;
-        var roots = scene.Roots.ToArray();
-        foreach (var root in roots)
-        {
-            if (!root.IsDestroyed) root.RefreshActive();
-        }
+        SceneObject.RefreshActive(scene.Roots.ToArray());
         SceneLoaded?.Invoke(scene, op.Mode);
         op.Complete(null);
     }

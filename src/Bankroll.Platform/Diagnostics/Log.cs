@@ -21,7 +21,10 @@ public static class Log
     private static readonly HashSet<string> s_Once = [];
 
     /// <summary>Whether debug and info entries are written.</summary>
-    public static bool Verbose { get; set; } = Environment.GetEnvironmentVariable("BANKROLL_DEBUG") == "1";
+    public static bool Verbose { get; set; } = VerboseByDefault;
+
+    /// <summary>Whether the environment asks for the debug and information levels (BANKROLL_DEBUG=1).</summary>
+    internal static bool VerboseByDefault => Environment.GetEnvironmentVariable("BANKROLL_DEBUG") == "1";
 
     public static void Debug(string message) { if (Verbose) Write(LogLevel.Debug, message); }
     public static void Info(string message) { if (Verbose) Write(LogLevel.Info, message); }

@@ -14,7 +14,7 @@ public abstract class GameHost : IDisposable
     {
         Options = options;
         Clock = clock;
-        if (options.Verbose) Log.Verbose = true;
+        Log.Verbose = options.Verbose || Log.VerboseByDefault;
         AppData.Override(options.DataDirectory);
         Engine.Reset().StartClock(clock.Seconds);
         Log.ResetOnce();
@@ -31,11 +31,7 @@ public abstract class GameHost : IDisposable
         Prefs.Use(new KeyValueStore(AppData.PathOf("prefs.json")));
         StaticState.ResetAll();
         Resources.Mount(options.ContentRoot);
-        HostStarting?.Invoke(this);
     }
-
-    /// <summary>Raised while a host starts, after the runtime is reset: modules mount content sources and back ends here.</summary>
-    public static event Action<GameHost>? HostStarting;
 
     public HostOptions Options { get; }
 
@@ -58,6 +54,7 @@ public abstract class GameHost : IDisposable
         Disposing();
         Engine.Current.Shutdown();
         Prefs.Save();
+        Log.Verbose = Log.VerboseByDefault;
         if (m_LogFile is not null)
         {
             Log.RemoveSink(m_LogFile);

@@ -7,14 +7,15 @@ public enum HapticPattern { HeavyImpact, Success }
 public static class Haptics
 {
     /// <summary>Raised for every pattern played; the drawing host shakes its cameras.</summary>
-    public static event Action<HapticPattern>? Played;
+    public static event Action<HapticPattern>? Played
+    {
+        add => Engine.Current.HapticsPlayed += value;
+        remove => Engine.Current.HapticsPlayed -= value;
+    }
 
     public static void Play(HapticPattern pattern)
     {
         Log.Info("haptic: " + pattern);
-        Played?.Invoke(pattern);
+        Engine.Current.HapticsPlayed?.Invoke(pattern);
     }
-
-    [ResetOnHostStart]
-    private static void Reset() => Played = null;
 }

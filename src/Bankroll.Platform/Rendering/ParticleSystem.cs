@@ -13,7 +13,6 @@ namespace Bankroll.Platform;
 public sealed class ParticleSystem : Renderer
 {
     private const float Gravity = 9.81f;
-    private static int s_Seeds;
 
     [SerializeField] private bool playOnAwake = true;
     [SerializeField] private bool loop = true;
@@ -38,7 +37,7 @@ public sealed class ParticleSystem : Renderer
     private bool m_AutoPlayed;
     private float m_CycleTime;
     private double m_EmitDebt;
-    private readonly Random m_Random = new(Interlocked.Increment(ref s_Seeds));
+    private readonly Random m_Random = new(UniformRandom.NextSeed());
 
     /// <summary>One live particle.</summary>
     public struct Particle

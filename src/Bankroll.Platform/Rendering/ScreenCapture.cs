@@ -4,7 +4,11 @@ namespace Bankroll.Platform;
 public static class ScreenCapture
 {
     /// <summary>Set by a drawing host: writes the next finished frame to the given path.</summary>
-    internal static Action<string>? Handler { get; set; }
+    internal static Action<string>? Handler
+    {
+        get => Engine.Current.CaptureHandler;
+        set => Engine.Current.CaptureHandler = value;
+    }
 
     /// <summary>
     /// Asks the host to write the frame being drawn to <paramref name="path"/> as a PNG. A host
@@ -17,7 +21,4 @@ public static class ScreenCapture
         handler(path);
         return true;
     }
-
-    [ResetOnHostStart]
-    private static void Reset() => Handler = null;
 }

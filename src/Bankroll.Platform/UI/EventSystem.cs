@@ -11,8 +11,6 @@ public sealed class EventSystem : Behaviour
 {
     [SerializeField] private int pixelDragThreshold = 10;
 
-    private static readonly List<EventSystem> s_Enabled = [];
-
     private readonly List<RaycastResult> m_Hits = [];
     private readonly Action m_Dispatch;
     private RaycastResult m_LastHit;
@@ -21,20 +19,13 @@ public sealed class EventSystem : Behaviour
     public EventSystem() => m_Dispatch = Dispatch;
 
     /// <summary>The event system in charge (the first enabled one), or null when none is enabled.</summary>
-    public static EventSystem? Current { get; private set; }
+    public static EventSystem? Current => Engine.Current.Ui.CurrentEventSystem;
 
     /// <summary>Pixels the pointer must move (at 96 dpi; scaled with the screen's density) before a drag begins.</summary>
     public int PixelDragThreshold { get => pixelDragThreshold; set => pixelDragThreshold = Math.Max(0, value); }
 
     /// <summary>The drag threshold in this screen's pixels.</summary>
     public float DragThresholdPixels => pixelDragThreshold * MathF.Max(1f, Device.Dpi / 96f);
-
-    [ResetOnHostStart]
-    internal static void ResetCurrent()
-    {
-        Current = null;
-        s_Enabled.Clear();
-    }
 
     /// <summary>Whether the pointer is over a UI pointer target (any pointer id: there is one pointer).</summary>
     public bool IsPointerOverGameObject() => CurrentHit.IsValid;
@@ -74,22 +65,25 @@ public sealed class EventSystem : Behaviour
 
     protected override void OnEnable()
     {
-        s_Enabled.Add(this);
-        if (s_Enabled.Count == 1) MakeCurrent(this);
+        var enabled = Engine.Current.Ui.EventSystems;
+        enabled.Add(this);
+        if (enabled.Count == 1) MakeCurrent(this);
         else Log.Warning($"A second event system on '{Name}' waits; '{Current?.Name}' is in charge.");
     }
 
     protected override void OnDisable()
     {
-        s_Enabled.Remove(this);
-        if (ReferenceEquals(Current, this)) MakeCurrent(s_Enabled.Count > 0 ? s_Enabled[0] : null);
+        var enabled = Engine.Current.Ui.EventSystems;
+        enabled.Remove(this);
+        if (ReferenceEquals(Current, this)) MakeCurrent(enabled.Count > 0 ? enabled[0] : null);
     }
 
     /// <summary>Puts <paramref name="es"/> in charge of the UI stage (null: no dispatch).</summary>
     private static void MakeCurrent(EventSystem? es)
     {
-        Current = es;
-        Engine.Current.UiDispatch = es?.m_Dispatch;
+        var engine = Engine.Current;
+        engine.Ui.CurrentEventSystem = es;
+        engine.UiDispatch = es?.m_Dispatch;
     }
 
     private void Dispatch()

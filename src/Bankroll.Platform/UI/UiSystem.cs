@@ -1,38 +1,33 @@
 namespace Bankroll.Platform;
 
 /// <summary>
-/// The UI's shared bookkeeping for one host run: enabled canvases and layout components, and the
-/// draw list that the event system and the renderer both read.
+/// The UI's shared bookkeeping, kept by the current engine: enabled canvases and layout components,
+/// and the draw list that the event system and the renderer both read.
 /// </summary>
 internal static class UiSystem
 {
-    public static readonly List<Canvas> Canvases = [];
-    public static readonly List<ContentSizeFitter> Fitters = [];
-    public static readonly List<LayoutGroup> LayoutGroups = [];
-    public static readonly UiDrawList DrawList = new();
+    private static UiState S => Engine.Current.Ui;
 
-    [ResetOnHostStart]
-    internal static void Reset()
-    {
-        Canvases.Clear();
-        Fitters.Clear();
-        LayoutGroups.Clear();
-        DrawList.Clear();
-    }
+    public static List<Canvas> Canvases => S.Canvases;
+    public static List<ContentSizeFitter> Fitters => S.Fitters;
+    public static List<LayoutGroup> LayoutGroups => S.LayoutGroups;
+    public static UiDrawList DrawList => S.DrawList;
 
     /// <summary>Sizes root canvases to the screen and runs the layout components.</summary>
     public static void UpdateLayout()
     {
-        for (int i = 0; i < Canvases.Count; i++) Canvases[i].UpdateRoot();
-        for (int i = 0; i < Fitters.Count; i++) Fitters[i].SetLayout();
-        for (int i = 0; i < LayoutGroups.Count; i++) LayoutGroups[i].SetLayout();
+        var ui = S;
+        for (int i = 0; i < ui.Canvases.Count; i++) ui.Canvases[i].UpdateRoot();
+        for (int i = 0; i < ui.Fitters.Count; i++) ui.Fitters[i].SetLayout();
+        for (int i = 0; i < ui.LayoutGroups.Count; i++) ui.LayoutGroups[i].SetLayout();
     }
 
     /// <summary>Brings the layout up to date and rebuilds the draw list from the live hierarchy.</summary>
     public static UiDrawList Prepare()
     {
         UpdateLayout();
-        DrawList.Build(Canvases);
-        return DrawList;
+        var ui = S;
+        ui.DrawList.Build(ui.Canvases);
+        return ui.DrawList;
     }
 }

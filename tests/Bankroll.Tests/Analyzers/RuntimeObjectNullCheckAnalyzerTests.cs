@@ -1,21 +1,11 @@
 using System.Collections.Immutable;
 using Bankroll.Analyzers;
-using Bankroll.Platform;
 using Microsoft.CodeAnalysis;
-using Microsoft.CodeAnalysis.CSharp;
-using Microsoft.CodeAnalysis.Diagnostics;
 
 namespace Bankroll.Tests.Analyzers;
 
 public sealed class RuntimeObjectNullCheckAnalyzerTests
 {
-    private static readonly Lazy<MetadataReference[]> s_References = new(() =>
-    {
-        var paths = ((string)AppContext.GetData("TRUSTED_PLATFORM_ASSEMBLIES")!).Split(Path.PathSeparator).ToList();
-        paths.Add(typeof(RuntimeObject).Assembly.Location);
-        return [.. paths.Distinct().Select(p => MetadataReference.CreateFromFile(p))];
-    });
-
     private static ImmutableArray<Diagnostic> Analyze(string body)
     {
         string source = $$"""
@@ -31,16 +21,7 @@ public sealed class RuntimeObjectNullCheckAnalyzerTests
                 }
             }
             """;
-        var compilation = CSharpCompilation.Create(
-            "Probe",
-            [CSharpSyntaxTree.ParseText(source)],
-            s_References.Value,
-            new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary));
-        var errors = compilation.GetDiagnostics().Where(d => d.Severity == DiagnosticSeverity.Error).ToList();
-        Assert.True(errors.Count == 0, "snippet does not compile: " + string.Join("; ", errors));
-        return compilation
-            .WithAnalyzers([new RuntimeObjectNullCheckAnalyzer()])
-            .GetAnalyzerDiagnosticsAsync().GetAwaiter().GetResult();
+        return Snippet.Analyze(Snippet.Compile(source), new RuntimeObjectNullCheckAnalyzer());
     }
 
     [Theory]

@@ -1,0 +1,11 @@
+using System.Runtime.CompilerServices;
+using Bankroll.Platform;
+
+namespace Bankroll.Benchmarks;
+
+/// <summary>Registers the game's components before any benchmark starts a host, in this process or a child.</summary>
+internal static class GameRegistration
+{
+    [ModuleInitializer]
+    internal static void Register() => GameAssemblies.Register(typeof(Game).Assembly);
+}
