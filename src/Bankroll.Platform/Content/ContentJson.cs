@@ -23,8 +23,44 @@ internal static class ContentJson
         }
         var span = bytes.AsMemory();
         if (span.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) span = span[3..];
-        try { return JsonDocument.Parse(span, s_Options); }
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(span, s_Options); }
         catch (JsonException e) { throw new ContentException(file, e.Path ?? "$", "invalid JSON: " + e.Message); }
+        try { CheckText(file, doc.RootElement, JsonWhere.Root); }
+        catch
+        {
+            doc.Dispose();
+            throw;
+        }
+        return doc;
+    }
+
+    // The parser checks structure only: a string that is not valid UTF-8, or holds a lone surrogate
+    // escape, fails later when it is read. Reading each once here turns that into a content error.
+    private static void CheckText(string file, JsonElement e, JsonWhere where)
+    {
+        switch (e.ValueKind)
+        {
+            case JsonValueKind.Object:
+                int i = 0;
+                foreach (var p in e.EnumerateObject())
+                {
+                    string name;
+                    try { name = p.Name; }
+                    catch (InvalidOperationException) { throw new ContentException(file, where.ToString(), $"key {i + 1} is not valid text (bad UTF-8 or a lone surrogate)"); }
+                    CheckText(file, p.Value, where.Key(name));
+                    i++;
+                }
+                break;
+            case JsonValueKind.Array:
+                int index = 0;
+                foreach (var item in e.EnumerateArray()) CheckText(file, item, where.At(index++));
+                break;
+            case JsonValueKind.String:
+                try { _ = e.GetString(); }
+                catch (InvalidOperationException) { throw new ContentException(file, where.ToString(), "string is not valid text (bad UTF-8 or a lone surrogate)"); }
+                break;
+        }
     }
 
     /// <summary>A short description of a value for "expected ..., got ..." messages.</summary>

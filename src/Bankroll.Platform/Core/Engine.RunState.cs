@@ -14,6 +14,9 @@ internal sealed partial class Engine
     /// <summary>Set by a drawing host: writes the next finished frame to the given path.</summary>
     public Action<string>? CaptureHandler { get; set; }
 
+    /// <summary>Names of the templates whose copies' hooks are running, outermost first.</summary>
+    public List<string> CopyChain { get; } = [];
+
     /// <summary>Told of every haptic pattern played; a drawing host shakes its cameras.</summary>
     public Action<HapticPattern>? HapticsPlayed { get; set; }
 }

@@ -11,11 +11,21 @@ namespace Bankroll.Platform;
 /// </summary>
 internal static class ObjectCloner
 {
-    public static T Instantiate<T>(T original, Transform? parent, bool keepWorld, Vector3? position, Quaternion? rotation) where T : RuntimeObject
+    /// <summary>How deep copies may be made inside the hooks of other copies before one is refused.</summary>
+    public const int MaxNesting = 16;
+
+    public static T Instantiate<T>(T original, Transform? parent, bool keepWorld, Vector3? position, Quaternion? rotation, bool inactive = false) where T : RuntimeObject
     {
         ArgumentNullException.ThrowIfNull(original);
         if (original.IsDestroyed) throw new ArgumentException($"Cannot copy '{original.Name}': it has been destroyed.", nameof(original));
         var src = original as SceneObject ?? ((Component)(RuntimeObject)original).SceneObject;
+        // A template whose hooks copy it again would recurse until the stack gives out.
+        var chain = Engine.Current.CopyChain;
+        if (chain.Count >= MaxNesting)
+        {
+            throw new InvalidOperationException(
+                $"Copy of '{src.Name}' refused: it would be nested {chain.Count + 1} deep inside other copies' hooks ({string.Join(" > ", chain)} > {src.Name})");
+        }
         var map = new Dictionary<RuntimeObject, RuntimeObject>(ReferenceEqualityComparer.Instance);
         var copy = Copy(src, new Scene("Instantiate", holdsLifecycle: true), map);
 
@@ -26,7 +36,10 @@ internal static class ObjectCloner
             t.LocalRotation = src.Transform.Rotation;
             t.LocalScale = src.Transform.LossyScale;
         }
-        Place(copy, parent, keepWorld, position, rotation);
+        if (inactive) copy.SetActiveSilently(false);
+        chain.Add(src.Name);
+        try { Place(copy, parent, keepWorld, position, rotation); }
+        finally { chain.RemoveAt(chain.Count - 1); }
         return (T)map[original];
     }
 

@@ -73,6 +73,13 @@ public abstract class RuntimeObject
     public static T Instantiate<T>(T original, Transform? parent, bool keepWorld = false) where T : RuntimeObject
         => ObjectCloner.Instantiate(original, parent, keepWorld, null, null);
 
+    /// <summary>
+    /// Copies with the copy's root inactive: none of its hooks run until the caller activates it, so
+    /// the caller can remember the copy first (a lazy getter that its own hooks may ask again).
+    /// </summary>
+    public static T InstantiateInactive<T>(T original, Transform? parent = null) where T : RuntimeObject
+        => ObjectCloner.Instantiate(original, parent, false, null, null, inactive: true);
+
     /// <summary>Copies with a world position and rotation.</summary>
     public static T Instantiate<T>(T original, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null) where T : RuntimeObject
         => ObjectCloner.Instantiate(original, parent, false, position, rotation);

@@ -26,6 +26,12 @@ public static class Files
     /// <summary>Reads the whole file as UTF-8, reporting the reason instead of logging it.</summary>
     internal static bool TryReadAllText(string path, out string? text, out string error)
     {
+        if (File.Exists(path) && !FileKind.IsRegular(path))
+        {
+            text = null;
+            error = "it is not a regular file (a pipe, device or socket)";
+            return false;
+        }
         try
         {
             text = File.ReadAllText(path, Utf8);
@@ -46,12 +52,19 @@ public static class Files
     /// </summary>
     public static bool WriteAllText(string path, string text)
     {
+        byte[] bytes;
+        try { bytes = Utf8.GetBytes(text); }
+        catch (EncoderFallbackException e)
+        {
+            Log.Error($"Could not write {path}: the text holds a lone surrogate at index {e.Index}, which UTF-8 cannot encode");
+            return false;
+        }
         var temp = TempPathOf(path);
         try
         {
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                stream.Write(Utf8.GetBytes(text));
+                stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, path, overwrite: true);

@@ -68,7 +68,23 @@ public sealed class KeyValueStore
     public void SetFloat(string key, float value) => Set(key, Entry.OfFloat(value));
 
     /// <summary>Stores a string under <paramref name="key"/> (null is stored as ""), replacing any value of any type.</summary>
-    public void SetString(string key, string value) => Set(key, Entry.OfString(value ?? ""));
+    public void SetString(string key, string value)
+    {
+        value ??= "";
+        if (HasLoneSurrogate(value))
+            Log.WarningOnce("store-lone-surrogate", $"Store key \"{key}\" got text with a lone surrogate; it is saved as U+FFFD in its place.");
+        Set(key, Entry.OfString(value));
+    }
+
+    private static bool HasLoneSurrogate(string s)
+    {
+        for (int i = 0; i < s.Length; i++)
+        {
+            if (char.IsHighSurrogate(s[i]) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1])) i++;
+            else if (char.IsSurrogate(s[i])) return true;
+        }
+        return false;
+    }
 
     /// <summary>Whether <paramref name="key"/> holds a value of any type.</summary>
     public bool HasKey(string key) => m_Entries.ContainsKey(key);

@@ -37,38 +37,48 @@ public abstract partial class PanelCommon
     /// A UI camera named <paramref name="name"/>: a copy of the "Scene/Common/UICamera" template when there is one,
     /// else an orthographic camera over the reference area that clears only depth and draws <paramref name="layerMask"/>.
     /// </summary>
-    public static Camera NewUICamera(int screenWidth, int screenHeight, int depth, int layerMask, string name)
+    public static Camera NewUICamera(int screenWidth, int screenHeight, int depth, int layerMask, string name) =>
+        NewUICamera(screenWidth, screenHeight, depth, layerMask, name, null);
+
+    // remember is told of the camera before the template's hooks run: a hook that asks for the
+    // shared camera then finds this one instead of copying the template again.
+    private static Camera NewUICamera(int screenWidth, int screenHeight, int depth, int layerMask, string name, Action<Camera>? remember)
     {
-        Camera? cam = null;
         // Asked only when present: a game without the template is not an error.
         var template = Resources.Exists(UICameraTemplatePath) ? Resources.Load<SceneObject>(UICameraTemplatePath) : null;
         if (template != null)
         {
-            cam = Companion.GetOrAdd<Camera>(Instantiate(template));
+            var copy = InstantiateInactive(template);
+            var copied = Companion.GetOrAdd<Camera>(copy);
+            copy.Name = name;
+            remember?.Invoke(copied);
+            copy.SetActive(template.ActiveSelf);
+            return copied;
         }
-        if (cam == null)
-        {
-            var go = new SceneObject(name);
-            cam = go.AddComponent<Camera>();
-            cam.Orthographic = true;
-            cam.OrthographicSize = screenHeight / 2;
-            go.Transform.Position = new Vector3(screenWidth / 2, screenHeight / 2, 10f);
-            go.Transform.Rotation = Quaternion.Identity;
-            cam.BackgroundColor = Color.Black;
-            cam.Depth = depth;
-            cam.ClearFlags = CameraClearFlags.Depth;
-            cam.CullingMask = layerMask;
-        }
-        cam!.SceneObject.Name = name;
+        var go = new SceneObject(name);
+        var cam = go.AddComponent<Camera>();
+        cam.Orthographic = true;
+        cam.OrthographicSize = screenHeight / 2;
+        go.Transform.Position = new Vector3(screenWidth / 2, screenHeight / 2, 10f);
+        go.Transform.Rotation = Quaternion.Identity;
+        cam.BackgroundColor = Color.Black;
+        cam.Depth = depth;
+        cam.ClearFlags = CameraClearFlags.Depth;
+        cam.CullingMask = layerMask;
+        remember?.Invoke(cam);
         return cam;
     }
 
     /// <summary>The shared UI camera: depth 5, the "UI" layer, named "UICamera".</summary>
-    public static Camera NewDefaultUICam() => NewUICamera(1080, 1920, uiCameraLayer, UILayerMask, "UICamera");
+    public static Camera NewDefaultUICam() => NewDefaultUICam(null);
+
+    private static Camera NewDefaultUICam(Action<Camera>? remember) => NewUICamera(1080, 1920, uiCameraLayer, UILayerMask, "UICamera", remember);
 
     /// <summary>The UI effects camera: depth 6, the "TransparentFX" layer, named "UIFXCamera".</summary>
-    public static Camera NewDefaultUIFXCam() =>
-        NewUICamera(1080, 1920, uiFXCameraLayer, 1 << Layers.NameToLayer("TransparentFX"), "UIFXCamera");
+    public static Camera NewDefaultUIFXCam() => NewDefaultUIFXCam(null);
+
+    private static Camera NewDefaultUIFXCam(Action<Camera>? remember) =>
+        NewUICamera(1080, 1920, uiFXCameraLayer, 1 << Layers.NameToLayer("TransparentFX"), "UIFXCamera", remember);
 
     /// <summary>Makes <paramref name="rt"/> cover its parent exactly.</summary>
     public static void SetUIStretchAll(RectTransform rt)

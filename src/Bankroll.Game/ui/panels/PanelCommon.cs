@@ -87,7 +87,7 @@ public abstract partial class PanelCommon : Behaviour
     {
         get
         {
-            if (s_UICam == null) s_UICam = NewDefaultUICam();
+            if (s_UICam == null) NewDefaultUICam(static c => s_UICam = c);
             return s_UICam!;
         }
         set => s_UICam = value;
@@ -98,7 +98,7 @@ public abstract partial class PanelCommon : Behaviour
     {
         get
         {
-            if (s_UIFXCam == null) s_UIFXCam = NewDefaultUIFXCam();
+            if (s_UIFXCam == null) NewDefaultUIFXCam(static c => s_UIFXCam = c);
             return s_UIFXCam!;
         }
         set => s_UIFXCam = value;

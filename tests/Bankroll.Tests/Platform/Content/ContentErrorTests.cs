@@ -49,6 +49,24 @@ public sealed class ContentErrorTests
         Assert.All(Templates(), t => Assert.Equal("Leaf", t.Name));
     }
 
+    [Theory]
+    [InlineData("{ \"name\": \"a\xFF!\", \"components\": [] }", "Bad/T.json $.name: string is not valid text")]
+    [InlineData("{ \"name\": \"\\ud800\", \"components\": [] }", "Bad/T.json $.name: string is not valid text")]
+    [InlineData("{ \"components\": [ { \"type\": \"ContentProbe\", \"label\": \"x\\udc00\" } ] }", "Bad/T.json $.components[0].label: string is not valid text")]
+    [InlineData("{ \"\xC3\": 1 }", "Bad/T.json $: key 1 is not valid text")]
+    public void TextThatIsNotUnicode_IsAContentError_NamingFileAndPath(string latin1, string expectedStart)
+    {
+        // Each char of the case stands for one byte, so bad UTF-8 can be written out.
+        using var content = new TempContent().Bytes("Bad/T.json", System.Text.Encoding.Latin1.GetBytes(latin1));
+        using var host = content.Host();
+        using var log = new CapturedLog();
+
+        Assert.Null(Resources.Load<SceneObject>("Bad/T"));
+
+        var error = Assert.Single(log.Entries, e => e.Level == LogLevel.Error);
+        Assert.StartsWith(expectedStart, error.Message);
+    }
+
     [Fact]
     public void BrokenScene_FailsTheLoad_NamingFileAndPath_AndLeavesNothing()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bankroll.Platform;
+using Bankroll.Tests.Platform.Content;
 
 namespace Bankroll.Tests.Platform.Runtime;
 
@@ -89,5 +90,38 @@ public sealed class InstantiateTests
         copy.SetActive(true);
         Assert.Equal(["r.create", "r.enable"], copyRec.Journal);
         Assert.Empty(rec.Journal);
+    }
+}
+
+/// <summary>Copies its own template when it is created: content that would recurse without end.</summary>
+public sealed class SelfCopier : Behaviour
+{
+    public static int Made;
+
+    protected override void OnCreate()
+    {
+        Made++;
+        RuntimeObject.Instantiate(Resources.Load<SceneObject>("Loop")!);
+    }
+}
+
+[Collection("Host")]
+public sealed class NestedCopyTests
+{
+    [Fact]
+    public void TemplateCopiedInsideItsOwnCreation_IsRefusedPastTheLimit_NamingTheChain_AndTheRunGoesOn()
+    {
+        using var content = new TempContent().Json("Loop.json", "{ 'name': 'Loop', 'components': [ { 'type': 'SelfCopier' } ] }");
+        using var host = content.Host();
+        using var log = new CapturedLog();
+        SelfCopier.Made = 0;
+
+        RuntimeObject.Instantiate(Resources.Load<SceneObject>("Loop")!);
+        host.Step();
+
+        Assert.Equal(ObjectCloner.MaxNesting, SelfCopier.Made);
+        var error = Assert.Single(log.Entries, e => e.Level == LogLevel.Error);
+        Assert.Contains("Copy of 'Loop' refused", error.Message);
+        Assert.Contains("Loop > Loop > Loop", error.Message);
     }
 }

@@ -36,6 +36,31 @@ public sealed class FilesTests : IDisposable
     }
 
     [Fact]
+    public void WriteAllText_TextWithALoneSurrogate_ReturnsFalseLogs_AndLeavesTheFileAsItWas()
+    {
+        using var log = new CapturedLog();
+        var path = m_Dir.File("user_data.data");
+        Assert.True(Files.WriteAllText(path, "kept"));
+
+        Assert.False(Files.WriteAllText(path, "broken \ud800 text"));
+
+        Assert.Equal("kept", File.ReadAllText(path));
+        Assert.Equal([path], Directory.GetFiles(m_Dir.Path));
+        Assert.Contains("lone surrogate", Assert.Single(log.About(LogLevel.Error, path)));
+    }
+
+    [Fact]
+    public void ReadAllText_APipe_IsRefusedAtOnce_NotWaitedOn()
+    {
+        var path = m_Dir.File("user_data.data");
+        if (!Fifo.TryMake(path)) return;
+        using var log = new CapturedLog();
+
+        Assert.Null(Files.ReadAllText(path));
+        Assert.Contains("not a regular file", Assert.Single(log.About(LogLevel.Error, path)));
+    }
+
+    [Fact]
     public void CreateDirectory_MakesParents()
     {
         var dir = Path.Combine(m_Dir.Path, "a", "b");

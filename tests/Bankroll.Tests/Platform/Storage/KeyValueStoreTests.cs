@@ -20,6 +20,34 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void StoreFileThatIsAPipe_IsMovedAside_AndTheStoreStartsEmpty()
+    {
+        if (!Fifo.TryMake(StorePath)) return;
+
+        var store = new KeyValueStore(StorePath);
+
+        Assert.Equal(0, store.GetInt("CurLevel", 0));
+        Assert.False(File.Exists(StorePath));
+        Assert.True(File.Exists(StorePath + ".bad"));
+        Assert.Contains("not a regular file", Assert.Single(m_Log.About(LogLevel.Error, StorePath)));
+        store.SetInt("CurLevel", 2);
+        store.Save();
+        Assert.Equal(2, new KeyValueStore(StorePath).GetInt("CurLevel", 0));
+    }
+
+    [Fact]
+    public void StringWithALoneSurrogate_IsSavedWithAReplacementCharacter_AndSaidOnce()
+    {
+        var store = new KeyValueStore(StorePath);
+        store.SetString("a", "x\ud800y");
+        store.SetString("b", "\udc00");
+        store.Save();
+
+        Assert.Equal("x\ufffdy", new KeyValueStore(StorePath).GetString("a", ""));
+        Assert.Single(m_Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("lone surrogate"));
+    }
+
+    [Fact]
     public void Save_AllThreeTypes_ReadBackExactlyAfterReopening()
     {
         int[] ints = [0, -1, int.MinValue, int.MaxValue];

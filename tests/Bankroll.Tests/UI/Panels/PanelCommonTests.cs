@@ -267,4 +267,22 @@ public sealed class UICameraTemplateTests
         Assert.Equal(3f, PanelCommon.uiFXCamera.Depth);
         Assert.True(panel.GetComponent<Canvas>()!.WorldCamera == PanelCommon.uiCamera);
     }
+
+    [Fact]
+    public void TemplateWhosePanelAsksForTheUICamera_MakesOneCamera_AndTheRunGoesOn()
+    {
+        using var content = new TempContent().Json("Scene/Common/UICamera.json", """
+            { 'name': 'Template', 'components': [ { 'type': 'Camera' }, { 'type': 'NoticePanel' } ] }
+            """);
+        using var host = content.Host();
+        using var log = new CapturedLog();
+
+        var cam = PanelCommon.uiCamera;
+        host.Step();
+
+        Assert.True(cam);
+        Assert.Same(cam, PanelCommon.uiCamera);
+        Assert.Single(RuntimeObject.FindAll<Camera>(), c => c.SceneObject.Name == "UICamera");
+        Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
+    }
 }
