@@ -7,7 +7,7 @@ namespace Bankroll;
 /// The result screen: opened over the level scene when a level ends, it shows the result panel and answers its
 /// buttons with the game root's level moves and the ad rotation's videos and interstitials.
 /// </summary>
-public class ResultUIViewController : ViewController, IResultSceneUI
+public class ResultUIViewController : ViewController, IResultSceneUI, IResultDisplay
 {
     /// <summary>Kept for templates that time a follow-up panel; nothing reads it.</summary>
     public const float loadNextPanelTime = 4.0f;
@@ -17,7 +17,7 @@ public class ResultUIViewController : ViewController, IResultSceneUI
     // Per run of the app: an interstitial load was asked for, and the pacing of interstitials on the next button.
     [ResetOnHostStart] private static bool s_loadedInterstitial;
     [ResetOnHostStart] private static int s_count;
-    private static int s_ShowAdCount = 3;
+    [ResetOnHostStart] private static int s_ShowAdCount = 3;
 
     /// <summary>What the screen shows; set by <see cref="Init"/> or by the level bootstrap right after the load.</summary>
     public PersonalResultPanelData? m_Data;
@@ -34,14 +34,15 @@ public class ResultUIViewController : ViewController, IResultSceneUI
     /// <summary>Presses of the next button that bring the next interstitial.</summary>
     public static int ShowAdCount => s_ShowAdCount;
 
+    // Runs after the marked fields went to their defaults: each run starts with the first interstitial at the third press.
+    [ResetOnHostStart]
+    private static void ResetPacing() => s_ShowAdCount = 3;
+
     /// <summary>The panel while the screen has one.</summary>
     public ResultSceneUI? panel => m_PersonalResultPanel;
 
     /// <summary>The coin multiplier was granted on this screen.</summary>
     public bool adMultied => m_AdMultied;
-
-    [ResetOnHostStart]
-    private static void ResetPacing() => s_ShowAdCount = 3;
 
     public ResultUIViewController()
     {
@@ -51,6 +52,9 @@ public class ResultUIViewController : ViewController, IResultSceneUI
 
     /// <summary>Sets what the screen shows; it is read when the view has finished loading.</summary>
     public void Init(PersonalResultPanelData data) => m_Data = data;
+
+    /// <summary>The level bootstrap's hand-over: the same as <see cref="Init"/>.</summary>
+    public void SetData(PersonalResultPanelData data) => m_Data = data;
 
     public override void WillLoadView()
     {
@@ -210,9 +214,9 @@ public class ResultUIViewController : ViewController, IResultSceneUI
     {
         var game = Game.Instance;
         var data = m_Data;
-        if (game == null || data == null) return;
-        var user = game.user;
-        int m = LocalUserData.GetMultiRewardWithLv(user.multiRewardLv);
+        var user = game != null ? game.user : null;
+        if (user == null || data == null) return;
+        int m = (int)LocalUserData.GetMultiRewardWithLv(user.multiRewardLv);
         int extra = (int)((m - 1) * (float)data.coin);
         user.UpdateCoin(user.coin + extra, true);
         if (m_PersonalResultPanel != null)
@@ -261,7 +265,7 @@ public class ResultUIViewController : ViewController, IResultSceneUI
             {
                 audio.ResumeMusic();
                 var game = Game.Instance;
-                if (game != null) game.ShowNoticePanel(message);
+                if (game != null) game.ShowNoticePanel(ScreenText.Translate(message));
             });
     }
 

@@ -84,29 +84,22 @@ public class GameSettingViewController : ViewController, UISettingListener
         if (settings != null) settings.soundEffect = isOn;
     }
 
-    /// <summary>Vibration on or off; saved only on a change.</summary>
+    /// <summary>Vibration on or off.</summary>
     public void OnVibrationToggle(bool isOn)
     {
         GameDebug.LogError(string.Format("设置震动开关：{0}", isOn));
         m_SettingPanelData.vibrationOn = isOn;
         var settings = Settings;
-        if (settings != null && settings.vibration != isOn)
-        {
-            settings.m_Vibration = isOn;
-            settings.Save();
-        }
+        // The switch saves only when it changes.
+        if (settings != null) settings.vibration = isOn;
     }
 
-    /// <summary>Testing mode on or off; saved only on a change.</summary>
+    /// <summary>Testing mode on or off.</summary>
     public void OnTestMode(bool isOn)
     {
         m_SettingPanelData.TestingMode = isOn;
         var settings = Settings;
-        if (settings != null && settings.m_TestingMode != isOn)
-        {
-            settings.m_TestingMode = isOn;
-            settings.Save();
-        }
+        if (settings != null) settings.testingMode = isOn;
     }
 
     /// <summary>Another language than the one in use asks for a restart.</summary>
@@ -119,7 +112,8 @@ public class GameSettingViewController : ViewController, UISettingListener
     public void ShowRestartNotice(LanguageType toSetLangType)
     {
         var game = Game.Instance;
-        if (game == null) return;
+        var notices = game != null ? game.noticePanel : null;
+        if (notices == null) return;
         var texts = Localization.instance;
         var notice = new NoticePanelData(texts.GetValue("news"), texts.GetValue("setting_panel_restart_content"), texts.GetValue("confirm"), texts.GetValue("cancel"),
             () =>
@@ -132,7 +126,7 @@ public class GameSettingViewController : ViewController, UISettingListener
             {
                 if (m_GameSettingPanel != null) m_GameSettingPanel.Init(m_SettingPanelData);
             });
-        game.noticePanel.Init(notice);
+        notices.Init(notice);
     }
 
     private static GameSetting? Settings
