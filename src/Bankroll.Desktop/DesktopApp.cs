@@ -19,6 +19,13 @@ internal static class DesktopApp
             Console.Error.WriteLine(DesktopOptions.Usage);
             return 2;
         }
+        // Without a usable data folder nothing the player does is saved: say so before the window opens.
+        var problem = AppData.CheckUsable(options.DataDirectory, out string dataDirectory);
+        if (problem is not null)
+        {
+            Console.Error.WriteLine($"Bankroll: the data folder {dataDirectory} cannot be used ({problem}); progress could not be saved. Give a writable folder with --data-dir or BANKROLL_DATA_DIR.");
+            return 2;
+        }
         var hostOptions = new HostOptions
         {
             DataDirectory = options.DataDirectory,

@@ -16,6 +16,8 @@ internal sealed class DesktopHost : GameHost
     private readonly SceneRenderer m_Renderer;
     private readonly CameraShake m_Shake = new();
     private readonly List<string> m_Captures = [];
+    private string? m_Requested;
+    private bool m_RequestedWritten;
     private readonly List<Action> m_Overlays = [];
     private int m_FrameRate = int.MinValue;
 
@@ -51,11 +53,17 @@ internal sealed class DesktopHost : GameHost
     /// <summary>Loads <paramref name="scene"/> and runs until the window closes or <paramref name="frames"/> have been drawn; the exit code.</summary>
     public int Run(string scene, int frames, string? screenshot)
     {
+        m_Requested = screenshot is null ? null : Path.GetFullPath(screenshot);
         if (!DesktopApp.StartScene(scene, Frame)) return 1;
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested && (frames < 0 || FramesDrawn < frames))
         {
             if (screenshot is not null && FramesDrawn == frames - 1) m_Captures.Add(screenshot);
             Frame();
+        }
+        if (m_Requested is not null && !m_RequestedWritten)
+        {
+            Console.Error.WriteLine($"Bankroll: the screenshot {m_Requested} was not written");
+            return 1;
         }
         return 0;
     }
@@ -94,7 +102,11 @@ internal sealed class DesktopHost : GameHost
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-                if (Raylib.ExportImage(image, full)) Log.Write(LogLevel.Info, $"screenshot written to {full}");
+                if (Raylib.ExportImage(image, full))
+                {
+                    Log.Write(LogLevel.Info, $"screenshot written to {full}");
+                    if (full == m_Requested) m_RequestedWritten = true;
+                }
                 else Log.Error($"screenshot could not be written to {full}");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

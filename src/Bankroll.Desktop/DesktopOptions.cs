@@ -7,6 +7,9 @@ internal sealed class DesktopOptions
 {
     public const string DefaultScene = "Game";
 
+    /// <summary>The largest window side: bigger ones make screenshots of gigabytes.</summary>
+    public const int MaxSide = 16384;
+
     /// <summary>Run without a window on the exact clock.</summary>
     public bool Headless { get; private set; }
 
@@ -21,8 +24,11 @@ internal sealed class DesktopOptions
     public int Width { get; private set; } = 540;
     public int Height { get; private set; } = 960;
 
-    /// <summary>Levels to play by themselves (accepted; the game decides what it does with it).</summary>
+    /// <summary>Levels to play by themselves; handed to the game as its "autoplay" option.</summary>
     public int Autoplay { get; private set; }
+
+    /// <summary>The ad provider to use; handed to the game as its "ads" option.</summary>
+    public string? Ads { get; private set; }
 
     /// <summary>Turns on debug and information log entries.</summary>
     public bool Verbose { get; private set; }
@@ -43,10 +49,10 @@ internal sealed class DesktopOptions
                 if (i + 1 < args.Length) return args[++i];
                 return null;
             }
-            int? Number(int min)
+            int? Number(int min, int max = int.MaxValue)
             {
                 var text = Value();
-                return text is not null && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n >= min ? n : null;
+                return text is not null && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n >= min && n <= max ? n : null;
             }
             switch (arg)
             {
@@ -54,22 +60,23 @@ internal sealed class DesktopOptions
                 case "--verbose": o.Verbose = true; break;
                 case "--uncapped": o.Uncapped = true; break;
                 case "--frames": o.Frames = Number(1) ?? -2; break;
-                case "--width": o.Width = Number(64) ?? -2; break;
-                case "--height": o.Height = Number(64) ?? -2; break;
+                case "--width": o.Width = Number(64, MaxSide) ?? -2; break;
+                case "--height": o.Height = Number(64, MaxSide) ?? -2; break;
                 case "--autoplay": o.Autoplay = Number(0) ?? -2; break;
                 case "--screenshot": o.Screenshot = Value() ?? ""; break;
                 case "--data-dir": o.DataDirectory = Value() ?? ""; break;
                 case "--scene": o.Scene = Value() ?? ""; break;
+                case "--ads": o.Ads = Value() ?? ""; break;
                 default:
                     error = $"unknown option '{arg}'";
                     return null;
             }
             if (o.Frames == -2 || o.Width == -2 || o.Height == -2 || o.Autoplay == -2)
             {
-                error = $"option '{arg}' needs a whole number" + (arg is "--width" or "--height" ? " of at least 64" : arg == "--autoplay" ? "" : " of at least 1");
+                error = $"option '{arg}' needs a whole number" + (arg is "--width" or "--height" ? $" from 64 to {MaxSide}" : arg == "--autoplay" ? " of at least 0" : " of at least 1");
                 return null;
             }
-            if (o.Screenshot == "" || o.DataDirectory == "" || o.Scene == "")
+            if (o.Screenshot == "" || o.DataDirectory == "" || o.Scene == "" || o.Ads == "")
             {
                 error = $"option '{arg}' needs a value";
                 return null;
@@ -83,10 +90,12 @@ internal sealed class DesktopOptions
           --scene NAME        first scene to load (default Game)
           --frames N          quit after N frames
           --screenshot FILE   write the last frame to FILE (PNG)
-          --width W --height H  window size (default 540 x 960)
+          --width W --height H  window size, 64 to 16384 (default 540 x 960)
           --data-dir DIR      where saves and logs go
           --headless          run without a window
           --autoplay N        play N levels by themselves
+          --ads NAME          the ad provider to use
           --verbose           write debug and information log entries
+        When an option is given twice, the last one counts.
         """;
 }

@@ -60,7 +60,11 @@ public class GameUser
     public static int lastLoginDay
     {
         get => Prefs.GetInt(LastLoginDayKey, 0);
-        set => Prefs.SetInt(LastLoginDayKey, value);
+        set
+        {
+            Prefs.SetInt(LastLoginDayKey, value);
+            Prefs.Save();
+        }
     }
 
     /// <summary>Fills the record from <paramref name="localUserData"/> and counts a new login day.</summary>

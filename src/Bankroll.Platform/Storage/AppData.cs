@@ -43,9 +43,32 @@ public static class AppData
         return Path.Combine(Directory, relative);
     }
 
-    private static string Resolve()
+    /// <summary>
+    /// Whether the data directory that <paramref name="dir"/> (or, when null, the environment) names
+    /// can hold the player's files: it is made if missing and a file is written and removed there.
+    /// Returns null when it can, else the reason; <paramref name="resolved"/> is the full path either way.
+    /// </summary>
+    public static string? CheckUsable(string? dir, out string resolved)
     {
-        if (s_Override is not null) return s_Override;
+        resolved = string.IsNullOrEmpty(dir) ? ResolveDefault() : Path.GetFullPath(dir);
+        var probe = Path.Combine(resolved, ".bankroll-write-check");
+        try
+        {
+            System.IO.Directory.CreateDirectory(resolved);
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            return e.Message;
+        }
+    }
+
+    private static string Resolve() => s_Override ?? ResolveDefault();
+
+    private static string ResolveDefault()
+    {
         var fromEnvironment = Environment.GetEnvironmentVariable("BANKROLL_DATA_DIR");
         if (!string.IsNullOrEmpty(fromEnvironment)) return Path.GetFullPath(fromEnvironment);
         // A relative XDG_DATA_HOME is invalid and must be ignored.

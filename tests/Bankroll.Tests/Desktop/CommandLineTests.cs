@@ -1,0 +1,64 @@
+using Bankroll.Desktop;
+
+namespace Bankroll.Tests.Desktop;
+
+[Collection("Host")]
+public sealed class CommandLineTests
+{
+    private static (int Code, string Error) Run(params string[] args)
+    {
+        var before = Console.Error;
+        using var error = new StringWriter();
+        Console.SetError(error);
+        try { return (DesktopApp.Run(args), error.ToString()); }
+        finally { Console.SetError(before); }
+    }
+
+    [Theory]
+    [InlineData("option '--width' needs a whole number from 64 to 16384", "--width", "100000")]
+    [InlineData("option '--height' needs a whole number from 64 to 16384", "--height", "63")]
+    [InlineData("option '--height' needs a whole number from 64 to 16384", "--height", "tall")]
+    [InlineData("option '--frames' needs a whole number of at least 1", "--frames", "0")]
+    [InlineData("option '--frames' needs a whole number of at least 1", "--frames")]
+    [InlineData("option '--autoplay' needs a whole number of at least 0", "--autoplay", "-1")]
+    [InlineData("option '--scene' needs a value", "--scene")]
+    [InlineData("option '--ads' needs a value", "--ads")]
+    [InlineData("unknown option '--fullscreen'", "--fullscreen")]
+    public void BadCommandLine_SaysWhy_AndExitsWithTwo(string message, params string[] args)
+    {
+        var (code, error) = Run(args);
+
+        Assert.Equal(2, code);
+        Assert.StartsWith("Bankroll: " + message, error);
+        Assert.Contains("usage:", error);
+    }
+
+    [Fact]
+    public void RepeatedOptions_TheLastCounts_AndGameOptionsAreKept()
+    {
+        var o = DesktopOptions.Parse(["--width", "300", "--width", "720", "--autoplay", "3", "--ads", "test", "--ads", "house"], out var error)!;
+
+        Assert.Null(error);
+        Assert.Equal((720, 3, "house"), (o.Width, o.Autoplay, o.Ads));
+        Assert.Contains("the last one counts", DesktopOptions.Usage);
+    }
+
+    public static TheoryData<string> UnusableFolders => ["a file", "below a file"];
+
+    [Theory]
+    [MemberData(nameof(UnusableFolders))]
+    public void UnusableDataFolder_IsSaidOnce_AndExitsWithTwoBeforeAnyWindow(string kind)
+    {
+        using var temp = new TempDir();
+        var file = temp.File("taken");
+        File.WriteAllText(file, "not a folder");
+        var folder = kind == "a file" ? file : Path.Combine(file, "data");
+
+        var (code, error) = Run("--data-dir", folder, "--frames", "1");
+
+        Assert.Equal(2, code);
+        Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"Bankroll: the data folder {folder} cannot be used", error);
+        Assert.Contains("progress could not be saved", error);
+    }
+}
