@@ -64,8 +64,18 @@ public sealed class HouseAdController : AdController
     /// <inheritdoc/>
     public bool IsInterstitialReady => m_InterstitialLoaded && m_Showing == null;
 
-    /// <summary>The providers for the command line's ad choice: the house provider for "demo", none otherwise.</summary>
-    public static List<AdController> ForChoice(string? name) => name == ProviderName ? [new HouseAdController()] : [];
+    /// <summary>
+    /// Makes <paramref name="ads"/> rotate over the house provider alone and has a video and an interstitial
+    /// loaded, which binds the rotation's handlers; returns the provider.
+    /// </summary>
+    public static HouseAdController Install(AdManager ads)
+    {
+        var house = new HouseAdController();
+        ads.Init([house]);
+        ads.LoadVideoAd();
+        ads.LoadInterstitialAd();
+        return house;
+    }
 
     public void Init() => Log.Info("house ads ready");
 

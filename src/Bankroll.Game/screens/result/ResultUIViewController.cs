@@ -269,6 +269,8 @@ public class ResultUIViewController : ViewController, IResultSceneUI, IResultDis
             });
     }
 
-    // Without a game root (a level opened on its own) every button starts the game from its first scene.
-    private static void LoadWithoutRoot() => LoadingSceneController.LoadScene("Game");
+    // Without a game root (a level opened on its own) every button starts the game from its first scene. It is
+    // loaded directly: the root it holds opens its level through the loading screen at once, and the loading
+    // screen drops a request made while it is still busy with one of its own.
+    private static void LoadWithoutRoot() => SceneManager.LoadScene("Game");
 }
