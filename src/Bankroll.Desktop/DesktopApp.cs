@@ -33,6 +33,7 @@ internal static class DesktopApp
             ScreenHeight = options.Height,
             LogToFile = true,
             Verbose = options.Verbose,
+            GameOptions = options.GameOptions(),
         };
         return options.Headless ? RunHeadless(options, hostOptions) : RunWindow(options, hostOptions);
     }

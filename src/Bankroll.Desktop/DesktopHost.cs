@@ -31,7 +31,7 @@ internal sealed class DesktopHost : GameHost
         m_Renderer = new SceneRenderer();
         UiRenderer.Install();
         AddOverlay(UiRenderer.DrawAll);
-        ScreenCapture.Handler = path => m_Captures.Add(path);
+        UseScreenCapture(m_Captures.Add);
         Haptics.Played += m_Shake.Start;
         InstallBackEnds();
         UpdateScreenSize();
@@ -128,14 +128,13 @@ internal sealed class DesktopHost : GameHost
 
     private static void UpdateScreenSize()
     {
-        Device.ScreenWidth = Raylib.GetScreenWidth();
-        Device.ScreenHeight = Raylib.GetScreenHeight();
+        SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     protected override void Disposing()
     {
         Haptics.Played -= m_Shake.Start;
-        ScreenCapture.Handler = null;
+        UseScreenCapture(null);
         m_Renderer.Dispose();
         FontCache.Clear();
         TextureCache.Clear();

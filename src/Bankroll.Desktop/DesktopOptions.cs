@@ -36,6 +36,17 @@ internal sealed class DesktopOptions
     /// <summary>Draws as fast as possible, ignoring the target frame rate (benchmarks).</summary>
     public bool Uncapped { get; set; }
 
+    /// <summary>The options meant for the game, by the names it reads them under; only those given.</summary>
+    public Dictionary<string, string> GameOptions()
+    {
+        var options = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (m_AutoplayGiven) options["autoplay"] = Autoplay.ToString(CultureInfo.InvariantCulture);
+        if (Ads is not null) options["ads"] = Ads;
+        return options;
+    }
+
+    private bool m_AutoplayGiven;
+
     /// <summary>Parses <paramref name="args"/>; on bad input returns null with a message for the user.</summary>
     public static DesktopOptions? Parse(string[] args, out string? error)
     {
@@ -62,7 +73,7 @@ internal sealed class DesktopOptions
                 case "--frames": o.Frames = Number(1) ?? -2; break;
                 case "--width": o.Width = Number(64, MaxSide) ?? -2; break;
                 case "--height": o.Height = Number(64, MaxSide) ?? -2; break;
-                case "--autoplay": o.Autoplay = Number(0) ?? -2; break;
+                case "--autoplay": o.Autoplay = Number(0) ?? -2; o.m_AutoplayGiven = true; break;
                 case "--screenshot": o.Screenshot = Value() ?? ""; break;
                 case "--data-dir": o.DataDirectory = Value() ?? ""; break;
                 case "--scene": o.Scene = Value() ?? ""; break;

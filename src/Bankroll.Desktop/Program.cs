@@ -6,7 +6,7 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
-        GameAssemblies.Register(typeof(Game).Assembly);
+        GameModule.Register();
         return DesktopApp.Run(args);
     }
 }

@@ -7,5 +7,5 @@ namespace Bankroll.Benchmarks;
 internal static class GameRegistration
 {
     [ModuleInitializer]
-    internal static void Register() => GameAssemblies.Register(typeof(Game).Assembly);
+    internal static void Register() => GameModule.Register();
 }

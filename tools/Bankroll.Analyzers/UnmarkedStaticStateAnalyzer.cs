@@ -136,6 +136,8 @@ public sealed class UnmarkedStaticStateAnalyzer : DiagnosticAnalyzer
             if (type.IsUnmanagedType) return true;
             if (type is not INamedTypeSymbol named || type.TypeKind is TypeKind.Interface or TypeKind.TypeParameter) return false;
             if (named.ToDisplayString() == "System.Type") return true;
+            if (named.ContainingNamespace?.ToDisplayString() == "System.Collections.Immutable")
+                return named.TypeArguments.All(a => Is(a, seen));
             // Library types hide their fields (List, Dictionary, ...): only our own are looked into.
             if (!named.Locations.Any(l => l.IsInSource)) return false;
             if (!seen.Add(type)) return true;

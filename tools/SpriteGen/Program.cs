@@ -26,23 +26,23 @@ internal static class Program
     private static void Save(string dir, string name, int size, Shader shade)
     {
         var rgba = new byte[size * size * 4];
-        const int Samples = 4; // 4 × 4 samples per pixel smooth the edges
+        const int samples = 4; // 4 × 4 samples per pixel smooth the edges
         for (int y = 0; y < size; y++)
         {
             for (int x = 0; x < size; x++)
             {
                 var sum = Vector4.Zero;
-                for (int sy = 0; sy < Samples; sy++)
+                for (int sy = 0; sy < samples; sy++)
                 {
-                    for (int sx = 0; sx < Samples; sx++)
+                    for (int sx = 0; sx < samples; sx++)
                     {
                         // p in -1..1, y up.
-                        var p = new Vector2((x + (sx + 0.5f) / Samples) / size * 2f - 1f, 1f - (y + (sy + 0.5f) / Samples) / size * 2f);
+                        var p = new Vector2((x + (sx + 0.5f) / samples) / size * 2f - 1f, 1f - (y + (sy + 0.5f) / samples) / size * 2f);
                         var c = shade(p);
                         sum += new Vector4(c.X * c.W, c.Y * c.W, c.Z * c.W, c.W);
                     }
                 }
-                sum /= Samples * Samples;
+                sum /= samples * samples;
                 int i = (y * size + x) * 4;
                 float a = sum.W;
                 rgba[i] = ToByte(a > 0 ? sum.X / a : 0);
@@ -56,7 +56,7 @@ internal static class Program
         Console.WriteLine(path);
     }
 
-    private static readonly Vector4 None = Vector4.Zero;
+    private static readonly Vector4 s_None = Vector4.Zero;
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
 
@@ -65,7 +65,7 @@ internal static class Program
     private static Vector4 Coin(Vector2 p)
     {
         float r = p.Length();
-        if (r > 0.96f) return None;
+        if (r > 0.96f) return s_None;
         if (r > 0.84f) return Rgb(0xC98A12);
         if (r > 0.74f) return Rgb(0xFFD34D);
         // A raised "$"-like bar pair and a shine on the upper left.
@@ -102,7 +102,7 @@ internal static class Program
             float t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
             edge = MathF.Min(edge, Vector2.Distance(p, a + ab * t));
         }
-        if (!inside) return None;
+        if (!inside) return s_None;
         if (edge < 0.08f) return Rgb(0xE29A00);
         return Vector4.Lerp(Rgb(0xFFC928), Rgb(0xFFF3B8), Math.Clamp(p.Y * 0.6f + 0.2f, 0f, 1f));
     }
@@ -112,16 +112,16 @@ internal static class Program
         if (!up) p.Y = -p.Y;
         bool head = p.Y > 0f && p.Y < 0.85f && MathF.Abs(p.X) < (0.85f - p.Y) * 0.9f;
         bool stem = p.Y <= 0.02f && p.Y > -0.85f && MathF.Abs(p.X) < 0.3f;
-        return head || stem ? (up ? Rgb(0x2FCB5A) : Rgb(0xF04848)) : None;
+        return head || stem ? (up ? Rgb(0x2FCB5A) : Rgb(0xF04848)) : s_None;
     }
 
     /// <summary>A white rounded square for nine-slice panels (border 24 px).</summary>
-    private static Vector4 Panel(Vector2 p) => RoundedBox(p, new Vector2(0.97f), 0.62f) < 0f ? Rgb(0xFFFFFF) : None;
+    private static Vector4 Panel(Vector2 p) => RoundedBox(p, new Vector2(0.97f), 0.62f) < 0f ? Rgb(0xFFFFFF) : s_None;
 
     /// <summary>A bank card face: blue gradient, a gold chip and a stripe.</summary>
     private static Vector4 Card(Vector2 p)
     {
-        if (RoundedBox(p, new Vector2(0.97f, 0.62f), 0.12f) > 0f) return None;
+        if (RoundedBox(p, new Vector2(0.97f, 0.62f), 0.12f) > 0f) return s_None;
         if (RoundedBox(p - new Vector2(-0.5f, 0.1f), new Vector2(0.17f, 0.13f), 0.04f) < 0f) return Rgb(0xF2C14E);
         if (MathF.Abs(p.Y + 0.3f) < 0.05f && p.X > -0.75f && p.X < 0.2f) return Rgb(0xDDE8FF);
         return Vector4.Lerp(Rgb(0x1E4FB8), Rgb(0x3FA3F0), (p.X + p.Y) * 0.35f + 0.5f);

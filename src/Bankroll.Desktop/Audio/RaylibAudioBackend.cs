@@ -162,8 +162,8 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private unsafe bool TryGetSound(AudioClip clip, out Sound sound)
     {
         if (m_Sounds.TryGetValue(clip, out sound)) return Raylib.IsSoundValid(sound);
-        var samples = clip.GetSamples();
-        if (samples is null || samples.Length == 0)
+        var samples = clip.Samples;
+        if (samples.Length == 0)
         {
             m_Sounds[clip] = sound = default;
             return false;

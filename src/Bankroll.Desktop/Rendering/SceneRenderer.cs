@@ -16,10 +16,10 @@ namespace Bankroll.Desktop;
 internal sealed unsafe partial class SceneRenderer : IDisposable
 {
     // Soft light: a sky-tinted ambient from above, a darker one from below, and the light's share.
-    private static readonly Vector3 SkyAmbient = new(0.42f, 0.45f, 0.5f);
-    private static readonly Vector3 GroundAmbient = new(0.3f, 0.27f, 0.25f);
+    private static readonly Vector3 s_SkyAmbient = new(0.42f, 0.45f, 0.5f);
+    private static readonly Vector3 s_GroundAmbient = new(0.3f, 0.27f, 0.25f);
     private const float LightShare = 0.7f;
-    private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.4f, -1f, 0.6f));
+    private static readonly Vector3 s_DefaultLightDirection = Vector3.Normalize(new Vector3(0.4f, -1f, 0.6f));
 
     private readonly LitShader m_Shader = new();
     private readonly MeshCache m_Meshes = new();
@@ -151,11 +151,11 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
 
         var light = RenderRegistry.Current.MainLight;
-        var dir = light is null ? DefaultLightDirection : Vector3.Normalize(light.Direction);
+        var dir = light is null ? s_DefaultLightDirection : Vector3.Normalize(light.Direction);
         var lc = light is null ? PColor.White : light.Color * light.Intensity;
         var bg = camera.BackgroundColor;
         float fogStart = Math.Min((float)far * 0.45f, 40f), fogEnd = Math.Min((float)far, 90f);
-        m_Shader.SetScene(dir, new Vector3(lc.r, lc.g, lc.b) * LightShare, SkyAmbient, GroundAmbient, m_Eye,
+        m_Shader.SetScene(dir, new Vector3(lc.r, lc.g, lc.b) * LightShare, s_SkyAmbient, s_GroundAmbient, m_Eye,
             new Vector4(bg.r, bg.g, bg.b, camera.ClearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox ? 0.85f : 0f),
             new Vector2(fogStart, fogEnd));
     }

@@ -20,7 +20,7 @@ internal static class UiRenderer
     /// <summary>Draws the UI over what has been drawn so far this frame.</summary>
     public static void DrawAll()
     {
-        var list = UiSystem.Prepare();
+        var list = UiDrawList.Prepare();
         if (list.Items.Count == 0) return;
         float screenHeight = Device.ScreenHeight;
         Rlgl.DrawRenderBatchActive();

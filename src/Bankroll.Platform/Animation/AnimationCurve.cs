@@ -7,7 +7,7 @@ namespace Bankroll.Platform;
 [Serializable]
 public sealed class AnimationCurve
 {
-    /// <summary>The keys in time order. Content sets this field; <see cref="AddKey"/> keeps the order.</summary>
+    /// <summary>The keys in time order. Content sets this field; <see cref="AddKey(Keyframe)"/> keeps the order.</summary>
     public Keyframe[] keys = [];
 
     public AnimationCurve() { }

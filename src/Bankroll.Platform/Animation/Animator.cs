@@ -5,7 +5,7 @@ namespace Bankroll.Platform;
 /// frame, after game time advances the current state, at most one transition fires: transitions
 /// from any state first, then the current state's. Without a controller it uses
 /// <see cref="AnimatorController.CreateDefault"/>. Setting a parameter the controller does not
-/// declare adds it. <see cref="ProceduralPose"/> turns the current state into limb motion.
+/// declare adds it. The game turns the current state into limb motion.
 /// </summary>
 public sealed class Animator : Behaviour
 {

@@ -67,7 +67,12 @@ public sealed class AudioClip : Asset
         };
     }
 
-    /// <summary>The interleaved samples in -1..1, decoded on first use; null (logged) if the file went bad since loading.</summary>
+    /// <summary>
+    /// The interleaved samples in -1..1 for an audio back end, decoded on first use; empty (logged)
+    /// if the file went bad since loading.
+    /// </summary>
+    public ReadOnlySpan<float> Samples => GetSamples();
+
     internal float[]? GetSamples()
     {
         if (m_Samples is not null || m_Decode is null) return m_Samples;

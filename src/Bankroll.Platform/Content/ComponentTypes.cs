@@ -9,7 +9,7 @@ namespace Bankroll.Platform;
 /// </summary>
 internal static class ComponentTypes
 {
-    private static readonly Lock Gate = new();
+    private static readonly Lock s_Gate = new();
     private static Dictionary<string, List<Type>> s_BySimpleName = new(StringComparer.Ordinal);
     private static Dictionary<string, Type> s_ByFullName = new(StringComparer.Ordinal);
     private static IReadOnlyList<Assembly>? s_Scanned;
@@ -17,7 +17,7 @@ internal static class ComponentTypes
     /// <summary>The component type called <paramref name="name"/>, or null with the reason in <paramref name="problem"/>.</summary>
     public static Type? Resolve(string name, out string problem)
     {
-        lock (Gate)
+        lock (s_Gate)
         {
             var registered = GameAssemblies.All;
             if (!ReferenceEquals(registered, s_Scanned)) Scan(registered);

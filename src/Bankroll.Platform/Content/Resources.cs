@@ -25,7 +25,7 @@ public static class Resources
     /// <summary>A finished load: the value, or null with the reason ("" when nothing was there).</summary>
     private readonly record struct Outcome(object? Value, string Problem);
 
-    private static readonly Outcome Missing = new(null, "");
+    private static readonly Outcome s_Missing = new(null, "");
 
     /// <summary>The content root folder (absolute).</summary>
     public static string Root => s_Root ??= ResourcePaths.FindRoot(null);
@@ -116,7 +116,7 @@ public static class Resources
         if (typeof(Component).IsAssignableFrom(type) || type.IsInterface) return RootComponent(rel, type);
         if (type == typeof(TextAsset))
         {
-            if (!ResourcePaths.TryFindFile(Root, rel, s_TextExtensions, out _, out var full)) return Missing;
+            if (!ResourcePaths.TryFindFile(Root, rel, s_TextExtensions, out _, out var full)) return s_Missing;
             return Named(new TextAsset(File.ReadAllText(full)), rel);
         }
         if (type == typeof(AudioClip)) return FromFile(rel, type, s_AudioExtensions, AudioClip.FromFile);
@@ -142,7 +142,7 @@ public static class Resources
 
     private static Outcome FromFile(string rel, Type type, string[] extensions, Func<string, Asset?> read)
     {
-        if (!ResourcePaths.TryFindFile(Root, rel, extensions, out var file, out var full)) return Missing;
+        if (!ResourcePaths.TryFindFile(Root, rel, extensions, out var file, out var full)) return s_Missing;
         var asset = read(full);
         return asset is null ? new Outcome(null, $"Resource '{rel}' ({type.Name}): {file} could not be read.") : Named(asset, rel);
     }

@@ -2,6 +2,9 @@ namespace Bankroll.Platform;
 
 internal sealed partial class Engine
 {
+    /// <summary>The options the host was started with.</summary>
+    public HostOptions Options { get; set; } = new();
+
     /// <summary>Canvases, layout components, event systems and the UI draw list.</summary>
     public UiState Ui { get; } = new();
 

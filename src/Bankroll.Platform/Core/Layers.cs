@@ -1,9 +1,16 @@
 namespace Bankroll.Platform;
 
-/// <summary>The 32 named physics layers and masks built from their names.</summary>
+/// <summary>
+/// The 32 named physics layers and masks built from their names. The platform names its own
+/// (0 to 7); the game names the rest with <see cref="Define"/> when it registers at start-up.
+/// </summary>
 public static class Layers
 {
-    private static readonly string[] s_Names = BuildNames();
+    /// <summary>The first layer a game may name.</summary>
+    public const int FirstUserLayer = 8;
+
+    private static readonly Lock s_Gate = new();
+    private static string[] s_Names = BuildNames();
 
     public const int Default = 0;
     public const int IgnoreRaycast = 2;
@@ -30,6 +37,26 @@ public static class Layers
     /// <summary>Every layer.</summary>
     public const int All = ~0;
 
+    /// <summary>
+    /// Names layer <paramref name="layer"/> (8 to 31). Naming it again with the same name does nothing;
+    /// a second name for a layer, or one name for two layers, is an error.
+    /// </summary>
+    public static void Define(int layer, string name)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        if (layer is < FirstUserLayer or > 31)
+            throw new ArgumentOutOfRangeException(nameof(layer), layer, $"layers {FirstUserLayer} to 31 are the game's to name");
+        lock (s_Gate)
+        {
+            if (s_Names[layer] == name) return;
+            if (s_Names[layer].Length > 0) throw new ArgumentException($"layer {layer} is already '{s_Names[layer]}'", nameof(layer));
+            if (Array.IndexOf(s_Names, name) >= 0) throw new ArgumentException($"'{name}' already names layer {Array.IndexOf(s_Names, name)}", nameof(name));
+            var names = (string[])s_Names.Clone();
+            names[layer] = name;
+            s_Names = names;
+        }
+    }
+
     private static string[] BuildNames()
     {
         var names = new string[32];
@@ -39,8 +66,6 @@ public static class Layers
         names[2] = "Ignore Raycast";
         names[4] = "Water";
         names[5] = "UI";
-        string[] game = ["Bullet", "Inetract", "Boss", "Widget", "Block", "Ground", "Player", "Enemy", "Selectable"];
-        game.CopyTo(names, 8);
         return names;
     }
 }

@@ -172,7 +172,8 @@ public class Transform : Component
         if (dir.LengthSquared() > 1e-12f) Rotation = MathX.LookRotation(dir, up);
     }
 
-    /// <summary>Makes this transform a child of <paramref name="parent"/> (null: a root of its scene).</summary>
+    /// <summary>Makes this transform a child of another.</summary>
+    /// <param name="parent">The new parent; null makes it a root of its scene.</param>
     /// <param name="keepWorld">Keep the world pose (true) or keep the local values (false).</param>
     public void SetParent(Transform? parent, bool keepWorld)
     {

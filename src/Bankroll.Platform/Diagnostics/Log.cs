@@ -16,7 +16,7 @@ public interface ILogSink
 /// </summary>
 public static class Log
 {
-    private static readonly object Gate = new();
+    private static readonly object s_Gate = new();
     private static ILogSink[] s_Sinks = [new StandardErrorSink()];
     private static readonly HashSet<string> s_Once = [];
 
@@ -34,7 +34,7 @@ public static class Log
     /// <summary>Writes a warning the first time <paramref name="key"/> is seen; later calls are dropped.</summary>
     public static void WarningOnce(string key, string message)
     {
-        lock (Gate)
+        lock (s_Gate)
         {
             if (!s_Once.Add(key)) return;
         }
@@ -43,7 +43,7 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
-        lock (Gate)
+        lock (s_Gate)
         {
             foreach (var sink in s_Sinks) sink.Write(level, message);
         }
@@ -52,18 +52,18 @@ public static class Log
     /// <summary>Adds a sink (a log file, a test's capture).</summary>
     public static void AddSink(ILogSink sink)
     {
-        lock (Gate) s_Sinks = [.. s_Sinks, sink];
+        lock (s_Gate) s_Sinks = [.. s_Sinks, sink];
     }
 
     public static void RemoveSink(ILogSink sink)
     {
-        lock (Gate) s_Sinks = Array.FindAll(s_Sinks, s => !ReferenceEquals(s, sink));
+        lock (s_Gate) s_Sinks = Array.FindAll(s_Sinks, s => !ReferenceEquals(s, sink));
     }
 
     /// <summary>Forgets which once-only warnings were written (a new host starts afresh).</summary>
     internal static void ResetOnce()
     {
-        lock (Gate) s_Once.Clear();
+        lock (s_Gate) s_Once.Clear();
     }
 
     private sealed class StandardErrorSink : ILogSink

@@ -9,14 +9,14 @@ namespace Bankroll.Platform;
 /// </summary>
 public static class GameAssemblies
 {
-    private static readonly Lock Gate = new();
+    private static readonly Lock s_Gate = new();
     private static Assembly[] s_Registered = [typeof(GameAssemblies).Assembly];
 
     /// <summary>Adds <paramref name="assembly"/>; registering it again does nothing.</summary>
     public static void Register(Assembly assembly)
     {
         ArgumentNullException.ThrowIfNull(assembly);
-        lock (Gate)
+        lock (s_Gate)
         {
             if (Array.IndexOf(s_Registered, assembly) >= 0) return;
             s_Registered = [.. s_Registered, assembly];

@@ -16,7 +16,9 @@ public abstract class GameHost : IDisposable
         Clock = clock;
         Log.Verbose = options.Verbose || Log.VerboseByDefault;
         AppData.Override(options.DataDirectory);
-        Engine.Reset().StartClock(clock.Seconds);
+        var engine = Engine.Reset();
+        engine.StartClock(clock.Seconds);
+        engine.Options = options;
         Log.ResetOnce();
         Device.Reset();
         Device.ScreenWidth = options.ScreenWidth;
@@ -44,7 +46,21 @@ public abstract class GameHost : IDisposable
         Engine.Current.RunFrame(Clock.Seconds);
     }
 
+    /// <summary>Feeds the runtime's input from <paramref name="source"/> (a window's pointer and keys).</summary>
     protected static void UseInput(IInputSource source) => Engine.Current.Input.Source = source;
+
+    /// <summary>Tells the game the screen's size in pixels (a window that was resized).</summary>
+    protected static void SetScreenSize(int width, int height)
+    {
+        Device.ScreenWidth = width;
+        Device.ScreenHeight = height;
+    }
+
+    /// <summary>
+    /// Hands <see cref="ScreenCapture.CaptureToFile"/> requests to <paramref name="writer"/>, which
+    /// writes the next finished frame to the given path; null stops captures.
+    /// </summary>
+    protected static void UseScreenCapture(Action<string>? writer) => ScreenCapture.Handler = writer;
 
     /// <summary>Ends the run: every object is destroyed (their OnDestroy runs) and the store is saved.</summary>
     public void Dispose()

@@ -23,4 +23,10 @@ public sealed class HostOptions
 
     /// <summary>Turns on the debug and information log levels.</summary>
     public bool Verbose { get; init; }
+
+    /// <summary>
+    /// Options for the game itself by name (from the command line: "autoplay", "ads"), read through
+    /// <see cref="RunOptions"/>. The platform passes them on without reading them.
+    /// </summary>
+    public IReadOnlyDictionary<string, string> GameOptions { get; init; } = new Dictionary<string, string>();
 }

@@ -65,7 +65,7 @@ public sealed partial class Material : Asset
         set => renderQueue = value ? TransparentQueue : OpaqueQueue;
     }
 
-    /// <summary>The stable id of a named property, for <see cref="HasProperty"/>, <see cref="GetColor"/> and <see cref="SetColor"/>.</summary>
+    /// <summary>The stable id of a named property, for <see cref="HasProperty(int)"/>, <see cref="GetColor"/> and <see cref="SetColor"/>.</summary>
     public static int PropertyToId(string name)
     {
         lock (s_PropertyIds)

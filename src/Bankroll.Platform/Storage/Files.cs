@@ -10,7 +10,7 @@ namespace Bankroll.Platform;
 public static class Files
 {
     // Strict decoding: a file with broken UTF-8 is damage to report, not text to guess at.
-    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    private static readonly UTF8Encoding s_Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     /// <summary>Whether a file exists at <paramref name="path"/>.</summary>
     public static bool Exists(string path) => File.Exists(path);
@@ -34,7 +34,7 @@ public static class Files
         }
         try
         {
-            text = File.ReadAllText(path, Utf8);
+            text = File.ReadAllText(path, s_Utf8);
             error = "";
             return true;
         }
@@ -53,7 +53,7 @@ public static class Files
     public static bool WriteAllText(string path, string text)
     {
         byte[] bytes;
-        try { bytes = Utf8.GetBytes(text); }
+        try { bytes = s_Utf8.GetBytes(text); }
         catch (EncoderFallbackException e)
         {
             Log.Error($"Could not write {path}: the text holds a lone surrogate at index {e.Index}, which UTF-8 cannot encode");

@@ -11,7 +11,7 @@ namespace Bankroll.Platform;
 /// </summary>
 public static class Json
 {
-    private static readonly JsonSerializerOptions Options = new()
+    private static readonly JsonSerializerOptions s_Options = new()
     {
         IncludeFields = true,
         WriteIndented = false,
@@ -22,7 +22,7 @@ public static class Json
 
     /// <summary>The compact JSON text of <paramref name="value"/>, written as its runtime type.</summary>
     public static string ToJson(object? value) =>
-        value is null ? "null" : JsonSerializer.Serialize(value, value.GetType(), Options);
+        value is null ? "null" : JsonSerializer.Serialize(value, value.GetType(), s_Options);
 
     /// <summary>Reads <paramref name="text"/> as a <typeparamref name="T"/>; logs an error and returns default when it cannot.</summary>
     public static T? FromJson<T>(string text)
@@ -40,7 +40,7 @@ public static class Json
     {
         try
         {
-            value = JsonSerializer.Deserialize<T>(text, Options);
+            value = JsonSerializer.Deserialize<T>(text, s_Options);
         }
         catch (JsonException e)
         {

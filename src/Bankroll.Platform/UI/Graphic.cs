@@ -26,10 +26,12 @@ public abstract class Graphic : Behaviour
     /// <summary>The material the graphic is drawn with; one of its own is made on first use when none is set, so changing it affects only this graphic.</summary>
     public Material MaterialForRendering => material ?? (m_OwnMaterial ??= new Material());
 
-    internal Material? MaterialForDrawing => material ?? m_OwnMaterial;
+    /// <summary>The material a renderer draws the graphic with: the one set, else its own, else none.</summary>
+    public Material? MaterialForDrawing => material ?? m_OwnMaterial;
 
     /// <summary>A multiplier set by controls (a button's press tint, a toggle's mark); not saved.</summary>
-    internal Color RendererTint = Color.White;
+    /// <summary>The tint its control puts on top of <see cref="Color"/> (a pressed button, a toggle's check), for renderers.</summary>
+    public Color RendererTint { get; internal set; } = Color.White;
 
     public RectTransform RectTransform => (RectTransform)Transform;
 

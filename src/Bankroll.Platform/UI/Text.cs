@@ -79,7 +79,7 @@ public sealed class Text : Graphic
     public override Vector2 PreferredSize => new(PreferredWidth, PreferredHeight);
 
     /// <summary>The lines for drawing at <paramref name="pixelsPerUnit"/> screen pixels per canvas unit.</summary>
-    internal TextLayout LayoutAt(float pixelsPerUnit)
+    public TextLayout LayoutAt(float pixelsPerUnit)
     {
         var size = RectTransform.Size;
         m_DrawLayout.Update(this, size.X, size.Y, pixelsPerUnit);

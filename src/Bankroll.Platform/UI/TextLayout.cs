@@ -1,20 +1,29 @@
 namespace Bankroll.Platform;
 
 /// <summary>One laid-out line of a text: a range of its characters and the width they take.</summary>
-internal struct TextLine
+public struct TextLine
 {
+    /// <summary>Index of the line's first character in the text.</summary>
     public int Start;
+
+    /// <summary>Characters on the line.</summary>
     public int Length;
+
+    /// <summary>Width of the line in pixels.</summary>
     public float Width;
 }
 
 /// <summary>
 /// Breaks a text label's string into lines for its rectangle at a given pixel scale and picks the
 /// best-fit size. Results are kept until an input changes, so an unchanged label costs nothing.
+/// Renderers read the lines.
 /// </summary>
-internal sealed class TextLayout
+public sealed class TextLayout
 {
-    public readonly List<TextLine> Lines = [];
+    private readonly List<TextLine> m_Lines = [];
+
+    /// <summary>The lines, top first.</summary>
+    public IReadOnlyList<TextLine> Lines => m_Lines;
 
     /// <summary>The font size in canvas units after best fit.</summary>
     public int FontSize { get; private set; }
@@ -39,9 +48,13 @@ internal sealed class TextLayout
     private float m_Width, m_Height, m_Spacing, m_Scale;
     private bool m_CutWord;
 
-    /// <summary>Lays out <paramref name="t"/> for a rectangle of <paramref name="width"/> × <paramref name="height"/> canvas units at <paramref name="pixelsPerUnit"/>.</summary>
+    /// <summary>Lays out a text label for its rectangle.</summary>
+    /// <param name="t">The label.</param>
+    /// <param name="width">The rectangle's width in canvas units.</param>
+    /// <param name="height">The rectangle's height in canvas units.</param>
+    /// <param name="pixelsPerUnit">Screen pixels per canvas unit.</param>
     /// <param name="noWrap">Lay out on unbroken lines whatever the label's wrap mode (for its preferred width).</param>
-    public void Update(Text t, float width, float height, float pixelsPerUnit, bool noWrap = false)
+    internal void Update(Text t, float width, float height, float pixelsPerUnit, bool noWrap = false)
     {
         var measurer = TextMetrics.Measurer;
         string text = t.Content;
@@ -86,21 +99,21 @@ internal sealed class TextLayout
             Lay(text, t.Font, best, pixelsPerUnit, wrap ? wPx : float.PositiveInfinity, measurer);
         }
 
-        int visible = Lines.Count;
+        int visible = m_Lines.Count;
         if (!vOverflow && LineHeight > 0f)
         {
             // Truncation keeps whole lines only, but never hides the first one.
-            visible = Math.Clamp((int)MathF.Floor((hPx + 0.5f) / LineHeight), 1, Lines.Count);
+            visible = Math.Clamp((int)MathF.Floor((hPx + 0.5f) / LineHeight), 1, m_Lines.Count);
         }
-        VisibleLines = Lines.Count == 0 ? 0 : visible;
+        VisibleLines = m_Lines.Count == 0 ? 0 : visible;
     }
 
     /// <summary>All lines within the rectangle, and no word cut in two (best fit prefers a smaller size to that).</summary>
-    private bool Fits(float wPx, float hPx) => !m_CutWord && Lines.Count * LineHeight <= hPx + 0.5f && MaxWidth <= wPx + 0.5f;
+    private bool Fits(float wPx, float hPx) => !m_CutWord && m_Lines.Count * LineHeight <= hPx + 0.5f && MaxWidth <= wPx + 0.5f;
 
     private void Lay(string text, Font? font, int size, float scale, float maxWidth, ITextMeasurer m)
     {
-        Lines.Clear();
+        m_Lines.Clear();
         FontSize = size;
         int px = Math.Max(1, (int)MathF.Round(size * scale));
         PixelSize = px;
@@ -119,7 +132,7 @@ internal sealed class TextLayout
 
     private void LayParagraph(string text, int start, int end, Font? font, int px, float maxWidth, ITextMeasurer m)
     {
-        int lineStart = start, pos = start, firstLine = Lines.Count;
+        int lineStart = start, pos = start, firstLine = m_Lines.Count;
         float lineWidth = 0f;
         while (pos < end)
         {
@@ -150,7 +163,7 @@ internal sealed class TextLayout
             pos = tokenEnd;
         }
         // An empty paragraph is an empty line; a paragraph whose last word was cut has no empty tail.
-        if (lineStart < end || Lines.Count == firstLine) Emit(text, lineStart, end, font, px, m);
+        if (lineStart < end || m_Lines.Count == firstLine) Emit(text, lineStart, end, font, px, m);
     }
 
     private static int SkipSpaces(string text, int pos, int end)
@@ -165,7 +178,7 @@ internal sealed class TextLayout
     {
         while (end > start && text[end - 1] is ' ' or '\r') end--;
         float w = end > start ? m.MeasureWidth(font, m_Bold, px, text.AsSpan(start, end - start)) : 0f;
-        Lines.Add(new TextLine { Start = start, Length = end - start, Width = w });
+        m_Lines.Add(new TextLine { Start = start, Length = end - start, Width = w });
         if (w > MaxWidth) MaxWidth = w;
     }
 

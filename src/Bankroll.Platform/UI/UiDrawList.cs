@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Bankroll.Platform;
 
-/// <summary>One graphic as it will be drawn: where its rectangle lands on screen and what fades or clips it.</summary>
-internal struct UiDrawItem
+/// <summary>One graphic as it will be drawn: where its rectangle lands on screen and what fades or clips it. Read by renderers.</summary>
+public struct UiDrawItem
 {
     public Graphic Graphic;
 
@@ -38,8 +38,11 @@ internal struct UiDrawItem
 /// order), each canvas's graphics in hierarchy order. The pointer's topmost target is the last item
 /// under it, so hit-testing walks the same list backwards.
 /// </summary>
-internal sealed class UiDrawList
+public sealed class UiDrawList
 {
+    /// <summary>The current run's UI, its layout brought up to date, in drawing order: what a renderer draws each frame.</summary>
+    public static UiDrawList Prepare() => UiSystem.Prepare();
+
     private struct Entry
     {
         public Canvas Canvas;
@@ -64,26 +67,29 @@ internal sealed class UiDrawList
     private readonly List<Entry> m_Entries = [];
     private readonly List<int> m_Order = [];
 
-    /// <summary>Items of every canvas; read them through <see cref="Order"/> for drawing order.</summary>
-    public readonly List<UiDrawItem> Items = [];
+    private readonly List<UiDrawItem> m_Items = [];
+
+    /// <summary>Items of every canvas; read them through <see cref="CanvasRange"/> for drawing order.</summary>
+    public IReadOnlyList<UiDrawItem> Items => m_Items;
 
     /// <summary>The item ranges (start, count) of the canvases in drawing order.</summary>
     public int CanvasCount => m_Order.Count;
 
+    /// <summary>The range of <see cref="Items"/> (start, count) of the canvas drawn <paramref name="orderIndex"/>th.</summary>
     public (int Start, int Count) CanvasRange(int orderIndex)
     {
         var e = m_Entries[m_Order[orderIndex]];
         return (e.Start, e.Count);
     }
 
-    public void Clear()
+    internal void Clear()
     {
         m_Entries.Clear();
         m_Order.Clear();
-        Items.Clear();
+        m_Items.Clear();
     }
 
-    public void Build(List<Canvas> canvases)
+    internal void Build(List<Canvas> canvases)
     {
         Clear();
         for (int i = 0; i < canvases.Count; i++)
@@ -110,9 +116,9 @@ internal sealed class UiDrawList
         for (int i = 0; i < m_Entries.Count; i++)
         {
             var e = m_Entries[i];
-            e.Start = Items.Count;
+            e.Start = m_Items.Count;
             Walk(e.Canvas.Transform, e.Inherited, in e, true);
-            e.Count = Items.Count - e.Start;
+            e.Count = m_Items.Count - e.Start;
             m_Entries[i] = e;
         }
         for (int i = 0; i < m_Entries.Count; i++) m_Order.Add(i);
@@ -198,7 +204,7 @@ internal sealed class UiDrawList
         var toScreen = t.LocalToWorld * entry.WorldToScreen;
         if (graphic is not null)
         {
-            Items.Add(new UiDrawItem
+            m_Items.Add(new UiDrawItem
             {
                 Graphic = graphic,
                 ToScreen = toScreen,
@@ -243,7 +249,7 @@ internal sealed class UiDrawList
             var e = m_Entries[m_Order[o]];
             for (int k = e.Start + e.Count - 1; k >= e.Start; k--)
             {
-                var item = Items[k];
+                var item = m_Items[k];
                 depth++;
                 if (item.Raycaster is null || !item.BlocksRaycasts || !item.Graphic.RaycastTarget) continue;
                 if (item.Clipped && !item.Clip.Contains(screen)) continue;

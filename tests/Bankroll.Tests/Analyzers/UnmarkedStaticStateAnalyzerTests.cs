@@ -51,6 +51,7 @@ public sealed class UnmarkedStaticStateAnalyzerTests
     [InlineData("private static readonly object s_Lock = new(); private static readonly Action s_Noop = () => { };")]
     [InlineData("private static readonly Frozen s_Frozen = new(); private static readonly Pair s_Pair = new(1, \"a\");")]
     [InlineData("public static Probe Shared { get; } = new(); public static int Computed => 4;")]
+    [InlineData("private static readonly System.Collections.Immutable.ImmutableArray<string> s_Names = [\"a\"];")]
     [InlineData("private int m_Instance; public static void Touch() { }")]
     public void ConstantsImmutableReadonlyAndMarkedStatics_AreAllowed(string members)
     {

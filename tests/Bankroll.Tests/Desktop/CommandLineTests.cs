@@ -43,6 +43,18 @@ public sealed class CommandLineTests
         Assert.Contains("the last one counts", DesktopOptions.Usage);
     }
 
+    [Fact]
+    public void GameOptions_ReachTheGameThroughTheHost()
+    {
+        var o = DesktopOptions.Parse(["--autoplay", "3", "--ads", "house"], out _)!;
+        using var data = new TempDir();
+        using var host = new Bankroll.Platform.HeadlessHost(new Bankroll.Platform.HostOptions { DataDirectory = data.Path, GameOptions = o.GameOptions() });
+
+        Assert.Equal(3, Bankroll.Platform.RunOptions.GetInt("autoplay", 0));
+        Assert.Equal("house", Bankroll.Platform.RunOptions.Get("ads"));
+        Assert.Empty(DesktopOptions.Parse([], out _)!.GameOptions());
+    }
+
     public static TheoryData<string> UnusableFolders => ["a file", "below a file"];
 
     [Theory]

@@ -6,7 +6,7 @@ namespace Bankroll.Tests.Level;
 [Collection("Host")]
 public sealed class ColliderOverlapCheckerTests
 {
-    private static readonly int Selectable = Layers.NameToLayer("Selectable");
+    private static readonly int s_Selectable = Layers.NameToLayer("Selectable");
 
     private static ColliderOverlapChecker Checker()
     {
@@ -15,7 +15,7 @@ public sealed class ColliderOverlapCheckerTests
         volume.Size = new Vector3(4f, 4f, 4f);
         volume.IsTrigger = true;
         var checker = go.AddComponent<ColliderOverlapChecker>();
-        checker.checkLayerMask = 1 << Selectable;
+        checker.checkLayerMask = 1 << s_Selectable;
         return checker;
     }
 
@@ -32,8 +32,8 @@ public sealed class ColliderOverlapCheckerTests
         using var host = new HeadlessHost();
         var checker = Checker();
         Assert.True(checker.GetComponent<Rigidbody>()!.IsKinematic);
-        var second = Item("second", new Vector3(10f, 0f, 0f), Selectable);
-        Item("first", new Vector3(1f, 0f, 0f), Selectable);
+        var second = Item("second", new Vector3(10f, 0f, 0f), s_Selectable);
+        Item("first", new Vector3(1f, 0f, 0f), s_Selectable);
         Item("other layer", new Vector3(-1f, 0f, 0f), Layers.Default);
         host.Step();
         second.Transform.Position = new Vector3(0f, 1f, 0f);
@@ -50,9 +50,9 @@ public sealed class ColliderOverlapCheckerTests
     {
         using var host = new HeadlessHost();
         var checker = Checker();
-        var a = Item("a", new Vector3(-1f, 0f, 0f), Selectable);
-        Item("b", new Vector3(0f, 0f, 0f), Selectable);
-        Item("c", new Vector3(1f, 0f, 0f), Selectable);
+        var a = Item("a", new Vector3(-1f, 0f, 0f), s_Selectable);
+        Item("b", new Vector3(0f, 0f, 0f), s_Selectable);
+        Item("c", new Vector3(1f, 0f, 0f), s_Selectable);
         host.Step();
         Assert.Equal(["a", "b", "c"], checker.overlapColliders.Select(x => x.Name));
 
@@ -68,7 +68,7 @@ public sealed class ColliderOverlapCheckerTests
     {
         using var host = new HeadlessHost();
         var checker = Checker();
-        var item = Item("item", Vector3.Zero, Selectable);
+        var item = Item("item", Vector3.Zero, s_Selectable);
         host.Step();
         item.Enabled = false; // leaves without an exit, so it stays listed
         host.Step();

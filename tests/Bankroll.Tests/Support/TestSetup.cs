@@ -14,7 +14,7 @@ internal static class TestSetup
     {
         var dir = Path.Combine(Path.GetTempPath(), "bankroll-tests", Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Environment.SetEnvironmentVariable("BANKROLL_DATA_DIR", dir);
-        GameAssemblies.Register(typeof(Game).Assembly);
+        GameModule.Register();
         GameAssemblies.Register(typeof(TestSetup).Assembly);
     }
 }

@@ -7,7 +7,7 @@ public sealed class AudioClipTests : IDisposable
 {
     private readonly TempDir m_Temp = new();
 
-    private string m_Dir => m_Temp.Path;
+    private string Dir => m_Temp.Path;
 
     public void Dispose() => m_Temp.Dispose();
 
@@ -111,7 +111,7 @@ public sealed class AudioClipTests : IDisposable
     public void MissingFile_GivesNull_AndOneError()
     {
         using var log = new CapturedLog();
-        Assert.Null(AudioClip.FromFile(Path.Combine(m_Dir, "nothing.wav")));
+        Assert.Null(AudioClip.FromFile(Path.Combine(Dir, "nothing.wav")));
         Assert.Single(log.Entries, e => e.Level == LogLevel.Error);
     }
 
@@ -130,7 +130,7 @@ public sealed class AudioClipTests : IDisposable
 
     private string Write(string name, byte[] bytes)
     {
-        string file = Path.Combine(m_Dir, name);
+        string file = Path.Combine(Dir, name);
         File.WriteAllBytes(file, bytes);
         return file;
     }

@@ -7,13 +7,13 @@ public sealed class MaterialFileTests : IDisposable
 {
     private readonly TempDir m_Temp = new();
 
-    private string m_Dir => m_Temp.Path;
+    private string Dir => m_Temp.Path;
 
     public void Dispose() => m_Temp.Dispose();
 
     private string Write(string json)
     {
-        string file = Path.Combine(m_Dir, "m.mat");
+        string file = Path.Combine(Dir, "m.mat");
         File.WriteAllText(file, json);
         return file;
     }

@@ -7,7 +7,7 @@ public sealed class TextureTests : IDisposable
 {
     private readonly TempDir m_Temp = new();
 
-    private string m_Dir => m_Temp.Path;
+    private string Dir => m_Temp.Path;
 
     public void Dispose() => m_Temp.Dispose();
 
@@ -27,7 +27,7 @@ public sealed class TextureTests : IDisposable
     [Fact]
     public void FromFile_ReadsThePngSize_AndKeepsThePath()
     {
-        string file = Path.Combine(m_Dir, "coin.png");
+        string file = Path.Combine(Dir, "coin.png");
         File.WriteAllBytes(file, PngHead(300, 128));
         var tex = Texture2D.FromFile(file)!;
         Assert.Equal(300, tex.Width);
@@ -53,7 +53,7 @@ public sealed class TextureTests : IDisposable
     [MemberData(nameof(Damaged))]
     public void FromFile_OnANonPng_ReturnsNullAndSaysWhy(string name, byte[] content)
     {
-        string file = Path.Combine(m_Dir, name + ".png");
+        string file = Path.Combine(Dir, name + ".png");
         File.WriteAllBytes(file, content);
         using var log = new CapturedLog();
         Assert.Null(Texture2D.FromFile(file));
@@ -64,8 +64,8 @@ public sealed class TextureTests : IDisposable
     public void FromFile_OnAMissingFile_ReturnsNull()
     {
         using var log = new CapturedLog();
-        Assert.Null(Texture2D.FromFile(Path.Combine(m_Dir, "none.png")));
-        Assert.Null(Font.FromFile(Path.Combine(m_Dir, "none.ttf")));
+        Assert.Null(Texture2D.FromFile(Path.Combine(Dir, "none.png")));
+        Assert.Null(Font.FromFile(Path.Combine(Dir, "none.ttf")));
         Assert.Equal(2, log.Entries.Count(e => e.Message.Contains("not found")));
     }
 

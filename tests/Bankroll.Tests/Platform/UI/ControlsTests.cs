@@ -7,7 +7,7 @@ namespace Bankroll.Tests.Platform.UI;
 [Collection("Host")]
 public sealed class ControlsTests
 {
-    private static readonly Vector2 Centre = new(270, 480);
+    private static readonly Vector2 s_Centre = new(270, 480);
 
     [Fact]
     public void Button_TintsWhilePressed_AndIgnoresTheClickWhenNotInteractable()
@@ -20,7 +20,7 @@ public sealed class ControlsTests
         int clicks = 0;
         button.OnClick.AddListener(() => clicks++);
 
-        host.Input.Press(Centre);
+        host.Input.Press(s_Centre);
         host.Step();
         Assert.Equal(button.Colors.pressedColor, img.RendererTint);
         host.Input.Release();
@@ -30,13 +30,13 @@ public sealed class ControlsTests
 
         button.Interactable = false;
         Assert.Equal(button.Colors.disabledColor, img.RendererTint);
-        UiFixture.Gesture(host, Centre);
+        UiFixture.Gesture(host, s_Centre);
         Assert.Equal(1, clicks);
 
         // A canvas group above can switch interaction off as well.
         button.Interactable = true;
         UiFixture.Add<CanvasGroup>(canvas).Interactable = false;
-        UiFixture.Gesture(host, Centre);
+        UiFixture.Gesture(host, s_Centre);
         Assert.Equal(1, clicks);
     }
 
@@ -130,13 +130,13 @@ public sealed class ControlsTests
         t[1].IsOn = true;
         Assert.Equal(["1:True"], changes);
         changes.Clear();
-        UiFixture.Gesture(host, Centre + new Vector2(150, 0)); // tap the third
+        UiFixture.Gesture(host, s_Centre + new Vector2(150, 0)); // tap the third
         Assert.Equal([false, false, true], t.Select(x => x.IsOn));
         Assert.Equal(["1:False", "2:True"], changes);
 
         // Tapping the one that is on does not switch it off.
         changes.Clear();
-        UiFixture.Gesture(host, Centre + new Vector2(150, 0));
+        UiFixture.Gesture(host, s_Centre + new Vector2(150, 0));
         Assert.True(t[2].IsOn);
         Assert.Empty(changes);
         t[2].IsOn = false;
@@ -202,12 +202,12 @@ public sealed class ControlsTests
         slider.OnValueChanged.AddListener(reported.Add);
 
         // Press a quarter along the track (-100 units = -50 px from the centre), then drag far past the end.
-        host.Input.Press(Centre + new Vector2(-50, 0));
+        host.Input.Press(s_Centre + new Vector2(-50, 0));
         host.Step();
         Assert.Equal(12.5f, slider.Value, 3);
         Assert.Equal(new Vector2(0.25f, 1f), slider.FillRect!.AnchorMax, new Vec2Comparer(1e-4f));
         Assert.Equal(0.25f, slider.HandleRect!.AnchorMin.X, 4);
-        host.Input.MoveTo(Centre + new Vector2(500, 0));
+        host.Input.MoveTo(s_Centre + new Vector2(500, 0));
         host.Step();
         host.Input.Release();
         host.Step();

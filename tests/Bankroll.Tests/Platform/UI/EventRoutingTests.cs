@@ -10,7 +10,7 @@ namespace Bankroll.Tests.Platform.UI;
 [Collection("Host")]
 public sealed class EventRoutingTests
 {
-    private static readonly Vector2 Centre = new(270, 480);
+    private static readonly Vector2 s_Centre = new(270, 480);
 
     private static (Canvas Canvas, List<string> Journal) Scene()
     {
@@ -34,11 +34,11 @@ public sealed class EventRoutingTests
         Target(canvas.Transform, "below", Vector2.Zero, new Vector2(400, 400), journal);
         Target(canvas.Transform, "above", Vector2.Zero, new Vector2(200, 200), journal);
 
-        UiFixture.Gesture(host, Centre);
+        UiFixture.Gesture(host, s_Centre);
         Assert.Equal(["above.down", "above.up", "above.click"], journal);
 
         journal.Clear();
-        UiFixture.Gesture(host, Centre + new Vector2(75, 0)); // 150 units right: only the lower one is there
+        UiFixture.Gesture(host, s_Centre + new Vector2(75, 0)); // 150 units right: only the lower one is there
         Assert.Equal(["below.down", "below.up", "below.click"], journal);
     }
 
@@ -53,7 +53,7 @@ public sealed class EventRoutingTests
         Target(front.Transform, "front", Vector2.Zero, new Vector2(200, 200), journal);
         Target(back.Transform, "back", Vector2.Zero, new Vector2(200, 200), journal);
 
-        UiFixture.Gesture(host, Centre);
+        UiFixture.Gesture(host, s_Centre);
         Assert.Equal(["front.down", "front.up", "front.click"], journal);
     }
 
@@ -85,7 +85,7 @@ public sealed class EventRoutingTests
                 break;
         }
 
-        UiFixture.Gesture(host, Centre);
+        UiFixture.Gesture(host, s_Centre);
         Assert.Equal(["below.down", "below.up", "below.click"], journal);
     }
 
@@ -97,7 +97,7 @@ public sealed class EventRoutingTests
         var handler = Target(canvas.Transform, "panel", Vector2.Zero, new Vector2(400, 400), journal);
         UiFixture.Image(handler.Transform, "icon", Vector2.Zero, new Vector2(50, 50));
 
-        UiFixture.Gesture(host, Centre);
+        UiFixture.Gesture(host, s_Centre);
         Assert.Equal(["panel.down", "panel.up", "panel.click"], journal);
     }
 
@@ -110,7 +110,7 @@ public sealed class EventRoutingTests
         Target(canvas.Transform, "other", new Vector2(300, 0), new Vector2(100, 100), journal);
 
         // Move onto "other" (150 px right) and release there.
-        UiFixture.Gesture(host, Centre, Centre + new Vector2(2, 0), Centre + new Vector2(150, 0));
+        UiFixture.Gesture(host, s_Centre, s_Centre + new Vector2(2, 0), s_Centre + new Vector2(150, 0));
         Assert.Equal(["pad.down", "pad.begin", "pad.drag", "pad.up", "pad.end"], journal);
     }
 
@@ -124,9 +124,9 @@ public sealed class EventRoutingTests
         int clicks = 0;
         b.OnClick.AddListener(() => clicks++);
 
-        UiFixture.Gesture(host, Centre, Centre + new Vector2(5, 0));     // moved but still over it
+        UiFixture.Gesture(host, s_Centre, s_Centre + new Vector2(5, 0));     // moved but still over it
         Assert.Equal(1, clicks);
-        UiFixture.Gesture(host, Centre, Centre + new Vector2(200, 0));   // released elsewhere
+        UiFixture.Gesture(host, s_Centre, s_Centre + new Vector2(200, 0));   // released elsewhere
         Assert.Equal(1, clicks);
     }
 
@@ -137,11 +137,11 @@ public sealed class EventRoutingTests
         var (canvas, journal) = Scene();
         Target(canvas.Transform, "pad", Vector2.Zero, new Vector2(400, 400), journal);
 
-        UiFixture.Gesture(host, Centre, Centre + new Vector2(6, 0), Centre + new Vector2(9, 0));
+        UiFixture.Gesture(host, s_Centre, s_Centre + new Vector2(6, 0), s_Centre + new Vector2(9, 0));
         Assert.Equal(["pad.down", "pad.up", "pad.click"], journal);
         journal.Clear();
         // A drag handled by the pressed object itself still clicks when released over it.
-        UiFixture.Gesture(host, Centre, Centre + new Vector2(11, 0));
+        UiFixture.Gesture(host, s_Centre, s_Centre + new Vector2(11, 0));
         Assert.Equal(["pad.down", "pad.begin", "pad.drag", "pad.up", "pad.click", "pad.end"], journal);
     }
 
@@ -155,9 +155,9 @@ public sealed class EventRoutingTests
         UiFixture.Add<RectMask2D>(view);
         Target(view.Transform, "item", Vector2.Zero, new Vector2(400, 100), journal);
 
-        UiFixture.Gesture(host, Centre + new Vector2(75, 0)); // inside the item, outside the mask
+        UiFixture.Gesture(host, s_Centre + new Vector2(75, 0)); // inside the item, outside the mask
         Assert.Empty(journal);
-        UiFixture.Gesture(host, Centre);
+        UiFixture.Gesture(host, s_Centre);
         Assert.Equal(["item.down", "item.up", "item.click"], journal);
     }
 
@@ -172,7 +172,7 @@ public sealed class EventRoutingTests
         host.Input.MoveTo(new Vector2(270, 880));
         host.Step();
         Assert.True(es.IsPointerOverGameObject());
-        host.Input.MoveTo(Centre);
+        host.Input.MoveTo(s_Centre);
         host.Step();
         Assert.False(es.IsPointerOverGameObject());
 
@@ -194,7 +194,7 @@ public sealed class EventRoutingTests
         RuntimeObject.Destroy(first.SceneObject);
         host.Step();
         Assert.Same(second, EventSystem.Current);
-        UiFixture.Gesture(host, Centre);
+        UiFixture.Gesture(host, s_Centre);
         Assert.Equal(["pad.down", "pad.up", "pad.click"], journal);
     }
 
@@ -207,7 +207,7 @@ public sealed class EventRoutingTests
         EventSystem.Current!.Enabled = false;
         Assert.Null(EventSystem.Current);
 
-        UiFixture.Gesture(host, Centre);
+        UiFixture.Gesture(host, s_Centre);
         Assert.Empty(journal);
     }
 }

@@ -6,7 +6,7 @@ namespace Bankroll.Tests.Platform.UI;
 [Collection("Host")]
 public sealed class ScrollAndLayoutTests
 {
-    private static readonly Vector2 Centre = new(270, 480);
+    private static readonly Vector2 s_Centre = new(270, 480);
 
     /// <summary>A 400 × 400 viewport over a 400 × 1000 content column anchored to its top.</summary>
     private static ScrollRect List(MovementType movement)
@@ -35,11 +35,11 @@ public sealed class ScrollAndLayoutTests
         using var host = new HeadlessHost();
         var scroll = List(MovementType.Clamped);
         // Drag up by 400 px (800 units): content can only go up 600.
-        UiFixture.Gesture(host, Centre, Centre + new Vector2(0, 20), Centre + new Vector2(0, 400));
+        UiFixture.Gesture(host, s_Centre, s_Centre + new Vector2(0, 20), s_Centre + new Vector2(0, 400));
         Assert.Equal(600f, scroll.Content!.AnchoredPosition.Y, 2);
         Assert.Equal(0f, scroll.NormalizedPosition.Y, 3);
         // And back down past the top.
-        UiFixture.Gesture(host, Centre, Centre + new Vector2(0, -20), Centre + new Vector2(0, -400));
+        UiFixture.Gesture(host, s_Centre, s_Centre + new Vector2(0, -20), s_Centre + new Vector2(0, -400));
         Assert.Equal(0f, scroll.Content.AnchoredPosition.Y, 2);
         Assert.Equal(1f, scroll.NormalizedPosition.Y, 3);
     }
@@ -49,11 +49,11 @@ public sealed class ScrollAndLayoutTests
     {
         using var host = new HeadlessHost();
         var scroll = List(MovementType.Elastic);
-        host.Input.Press(Centre);
+        host.Input.Press(s_Centre);
         host.Step();
-        host.Input.MoveTo(Centre + new Vector2(0, -20));
+        host.Input.MoveTo(s_Centre + new Vector2(0, -20));
         host.Step();
-        host.Input.MoveTo(Centre + new Vector2(0, -100)); // 200 units down past the top
+        host.Input.MoveTo(s_Centre + new Vector2(0, -100)); // 200 units down past the top
         host.Step();
         float y = scroll.Content!.AnchoredPosition.Y;
         Assert.InRange(y, -199f, -1f);
@@ -67,7 +67,7 @@ public sealed class ScrollAndLayoutTests
     {
         using var host = new HeadlessHost();
         var scroll = List(MovementType.Clamped);
-        host.Input.MoveTo(Centre);
+        host.Input.MoveTo(s_Centre);
         host.Input.Scroll(-2); // towards the user: move further down the list
         host.Step();
         Assert.Equal(2 * scroll.ScrollSensitivity, scroll.Content!.AnchoredPosition.Y, 2);

@@ -17,7 +17,6 @@ internal static class UiFixture
         return canvas;
     }
 
-    /// <summary>An image centred at <paramref name="position"/> (canvas units from the parent's centre).</summary>
     /// <summary>A canvas drawn by an orthographic camera that frames the 1080 × 1920 reference screen.</summary>
     public static Canvas CameraCanvas()
     {

@@ -60,7 +60,7 @@ public sealed class NumShowToastTests : HostTestBase
 [Collection("Host")]
 public sealed class NumInfoUiTests : HostTestBase
 {
-    private static readonly Func<Vector3, Vector3, Vector3> Direct = (world, offset) => world + offset;
+    private static readonly Func<Vector3, Vector3, Vector3> s_Direct = (world, offset) => world + offset;
     private readonly BattleUIWidgetInfoController m_Controller;
     private readonly Transform m_Target;
 
@@ -93,7 +93,7 @@ public sealed class NumInfoUiTests : HostTestBase
     [InlineData(12, "+ 12", false)]
     public void Number_IsSigned_LossesInTheLossColour(int value, string text, bool lossColour)
     {
-        var info = m_Controller.AddNumInfo(value, m_Target, Vector3.Zero, false, Vector3.Zero, false, Direct)!;
+        var info = m_Controller.AddNumInfo(value, m_Target, Vector3.Zero, false, Vector3.Zero, false, s_Direct)!;
 
         Assert.Equal(text, info.numText!.Content);
         Assert.Equal(lossColour ? info.minusColor : Color.White, info.numText.Color);
@@ -102,7 +102,7 @@ public sealed class NumInfoUiTests : HostTestBase
     [Fact]
     public void AddNumInfo_PopsInOver03s_AndTheNumberGoes1sAfterItsFirstFrame()
     {
-        var info = m_Controller.AddNumInfo(3, m_Target, new Vector3(0, 10, 0), false, Vector3.Zero, false, Direct)!;
+        var info = m_Controller.AddNumInfo(3, m_Target, new Vector3(0, 10, 0), false, Vector3.Zero, false, s_Direct)!;
         Assert.True(info.SceneObject.ActiveSelf);
         Assert.True(info.Transform.Parent == m_Controller.numInfoParent);
         Assert.Equal(new Vector3(100, 210, 10), info.Transform.Position with { Z = ((RectTransform)info.Transform).AnchoredPosition3D.Z });
@@ -116,7 +116,7 @@ public sealed class NumInfoUiTests : HostTestBase
     [Fact]
     public void Rise_EasesOnlyTheHeight_WhileXFollowsTheTarget()
     {
-        var info = m_Controller.AddNumInfo(3, m_Target, Vector3.Zero, true, new Vector3(0, 50, 0), true, Direct)!;
+        var info = m_Controller.AddNumInfo(3, m_Target, Vector3.Zero, true, new Vector3(0, 50, 0), true, s_Direct)!;
         Host.Step();
 
         m_Target.Position = new Vector3(300f, 200f, 0f);
@@ -131,7 +131,7 @@ public sealed class NumInfoUiTests : HostTestBase
     [Fact]
     public void Follow_WithoutRise_TracksTheTargetFromTheNextFrame()
     {
-        var info = m_Controller.AddNumInfo(3, m_Target, new Vector3(0, 10, 0), false, Vector3.Zero, true, Direct)!;
+        var info = m_Controller.AddNumInfo(3, m_Target, new Vector3(0, 10, 0), false, Vector3.Zero, true, s_Direct)!;
 
         m_Target.Position = new Vector3(50f, 60f, 0f);
         Host.Step();

@@ -1,6 +1,8 @@
+using System.Collections.Immutable;
 using System.Numerics;
+using Bankroll.Platform;
 
-namespace Bankroll.Platform;
+namespace Bankroll;
 
 /// <summary>
 /// Moves the limbs of a character built from primitives after its <see cref="Animator"/>'s state:
@@ -14,7 +16,7 @@ namespace Bankroll.Platform;
 public sealed class ProceduralPose : Behaviour
 {
     /// <summary>Names of the parts, in the order of the pose's tables.</summary>
-    public static readonly string[] PartNames = ["Body", "Head", "ArmL", "ArmR", "LegL", "LegR"];
+    public static readonly ImmutableArray<string> PartNames = ["Body", "Head", "ArmL", "ArmR", "LegL", "LegR"];
 
     private const int Body = 0, Head = 1, ArmL = 2, ArmR = 3, LegL = 4, LegR = 5;
 
@@ -58,35 +60,37 @@ public sealed class ProceduralPose : Behaviour
         for (int i = 0; i < m_Parts.Length; i++)
         {
             var t = FindDeep(Transform, PartNames[i]);
-            m_Parts[i] = t is null ? default : new Part
+            m_Parts[i] = t == null ? default : new Part
             {
                 Transform = t,
                 RestPosition = t.LocalPosition,
                 RestRotation = t.LocalRotation,
                 Direct = ReferenceEquals(t.Parent, Transform),
             };
-            if (t is not null) found++;
+            if (t != null) found++;
         }
         if (found == 0) Log.WarningOnce("pose-parts:" + Name, $"procedural pose on '{Name}' finds none of its parts (Body, Head, ArmL, ArmR, LegL, LegR)");
 
         // The whole body turns about the hips: between the legs if there are two, else the body's origin.
         var l = m_Parts[LegL];
         var r = m_Parts[LegR];
-        m_Pivot = l.Transform is not null && r.Transform is not null && l.Direct && r.Direct
+        m_Pivot = l.Transform != null && r.Transform != null && l.Direct && r.Direct
             ? (l.RestPosition + r.RestPosition) * 0.5f
-            : m_Parts[Body].Transform is not null ? m_Parts[Body].RestPosition : Vector3.Zero;
+            : m_Parts[Body].Transform != null ? m_Parts[Body].RestPosition : Vector3.Zero;
         m_Bound = true;
     }
 
     protected override void OnStart()
     {
-        if (animator is null) animator = GetComponent<Animator>() ?? GetComponentInParent<Animator>() ?? GetComponentInChildren<Animator>();
+        if (animator == null) animator = GetComponent<Animator>();
+        if (animator == null) animator = GetComponentInParent<Animator>();
+        if (animator == null) animator = GetComponentInChildren<Animator>();
         Rebind();
     }
 
     protected override void OnLateUpdate()
     {
-        if (!m_Bound || animator is null || animator.IsDestroyed || !animator.Enabled) return;
+        if (!m_Bound || animator == null || !animator.Enabled) return;
         float dt = Time.DeltaTime;
         string state = animator.CurrentStateName;
         bool running = state is "run" or "Move" or "RunAnim" || animator.GetBool("run") || animator.GetBool("Move");
@@ -133,7 +137,7 @@ public sealed class ProceduralPose : Behaviour
         for (int i = 0; i < m_Parts.Length; i++)
         {
             ref var p = ref m_Parts[i];
-            if (p.Transform is null || p.Transform.IsDestroyed) continue;
+            if (p.Transform == null) continue;
             p.X += (m_TargetX[i] - p.X) * k;
             p.Z += (m_TargetZ[i] - p.Z) * k;
             var swing = MathX.Euler(p.X, 0f, p.Z) * p.RestRotation;
@@ -193,7 +197,7 @@ public sealed class ProceduralPose : Behaviour
         for (int i = 0; i < root.ChildCount; i++)
         {
             var found = FindDeep(root.GetChild(i), name);
-            if (found is not null) return found;
+            if (found != null) return found;
         }
         return null;
     }

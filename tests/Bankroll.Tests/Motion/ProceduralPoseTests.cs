@@ -1,7 +1,7 @@
 using System.Numerics;
 using Bankroll.Platform;
 
-namespace Bankroll.Tests.Platform.Animation;
+namespace Bankroll.Tests.Motion;
 
 [Collection("Host")]
 public sealed class ProceduralPoseTests : HostTestBase
