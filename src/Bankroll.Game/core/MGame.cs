@@ -49,7 +49,12 @@ public class MGame : Game
         InitAd();
     }
 
-    private void InitAd() => adManager = new AdManager();
+    // No provider unless the run asks for one: "--ads demo" shows the game's own house ads.
+    private void InitAd()
+    {
+        adManager = new AdManager();
+        if (RunOptions.Get("ads") == HouseAdController.ProviderName) HouseAdController.Install(adManager);
+    }
 
     /// <inheritdoc/>
     protected override void _OnCreate() => m_BattleDataConfig = Resources.Load<MBattleDataConfig>(DataConfigPath);
