@@ -46,8 +46,8 @@ public class CardController : Behaviour
     private Transform? card;
     private BattleController? m_BattleContorller;
 
-    /// <summary>Told after every gate with the change and whether the tier went up (+1), down (-1) or stayed (0); feedback listens here.</summary>
-    public event Action<int, int>? GatePassed;
+    /// <summary>Told after every gate with the gate, the change and whether the tier went up (+1), down (-1) or stayed (0).</summary>
+    public event Action<BaseObstacles, int, int>? GatePassed;
 
     /// <summary>The rig's current balance.</summary>
     public int ScoreCount
@@ -182,7 +182,7 @@ public class CardController : Behaviour
             var m = GetComponentInParent<MBattleController>(true);
             if (m) m!.fail = true;
         }
-        GatePassed?.Invoke(delta, tierChange);
+        GatePassed?.Invoke(gate, delta, tierChange);
         gate.DestroyDelay(SceneObject);
     }
 

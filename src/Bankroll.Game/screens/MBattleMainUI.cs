@@ -28,6 +28,16 @@ public class MBattleMainUI : BattleMainUI, IMBattleController
         set => m_MainUIListener = value as IMBattleUI;
     }
 
+    /// <summary>"Level {0}" in the player's language.</summary>
+    protected override string LevelFormat
+    {
+        get
+        {
+            string text = Localization.instance.GetValue("battle_level", out bool found);
+            return found ? text : base.LevelFormat;
+        }
+    }
+
     /// <summary>Times the level has been started from this HUD.</summary>
     public int StartCount { get; private set; }
 
