@@ -3,7 +3,7 @@ using Bankroll.Platform;
 namespace Bankroll.Desktop;
 
 /// <summary>Parses the command line and runs the game in a window or headless.</summary>
-internal static class DesktopApp
+public static class DesktopApp
 {
     public static int Run(string[] args)
     {
@@ -17,6 +17,11 @@ internal static class DesktopApp
         {
             Console.Error.WriteLine("Bankroll: " + error);
             Console.Error.WriteLine(DesktopOptions.Usage);
+            return 2;
+        }
+        if (options.Headless && options.Screenshot is not null)
+        {
+            Console.Error.WriteLine("Bankroll: --screenshot needs a window; it cannot be written with --headless");
             return 2;
         }
         // Without a usable data folder nothing the player does is saved: say so before the window opens.
@@ -41,20 +46,48 @@ internal static class DesktopApp
     private static int RunHeadless(DesktopOptions options, HostOptions hostOptions)
     {
         using var host = new HeadlessHost(hostOptions);
-        if (options.Screenshot is not null) Log.Warning("--screenshot needs a window; no picture is written when headless");
+        var pilot = StartAutopilot(options);
         if (!StartScene(options.Scene, () => host.Step())) return 1;
-        host.RunFrames(Math.Max(0, (options.Frames < 0 ? 60 : options.Frames) - 1));
-        return 0;
+        if (pilot is null)
+        {
+            host.RunFrames(Math.Max(0, (options.Frames < 0 ? 60 : options.Frames) - 1));
+            return 0;
+        }
+        int cap = options.Frames > 0 ? options.Frames : AutoplayFrameCap(options.Autoplay);
+        host.RunUntil(() => pilot.Finished, cap);
+        return AutoplayExit(pilot);
     }
 
     private static int RunWindow(DesktopOptions options, HostOptions hostOptions)
     {
         using var host = new DesktopHost(hostOptions, options);
-        return host.Run(options.Scene, options.Frames, options.Screenshot);
+        var pilot = StartAutopilot(options);
+        int code = host.Run(options.Scene, options.Frames, options.Screenshot, pilot is null ? null : () => pilot.Finished);
+        return pilot is null || code != 0 ? code : AutoplayExit(pilot);
+    }
+
+    /// <summary>With --autoplay N, drives the pointer of the run that has just started; one line per level goes to the console.</summary>
+    private static Autopilot? StartAutopilot(DesktopOptions options)
+    {
+        if (options.Autoplay <= 0) return null;
+        var pilot = new Autopilot(options.Autoplay, Console.Out);
+        Input.Driver = pilot;
+        return pilot;
+    }
+
+    /// <summary>Frames after which an autoplay run gives up: four minutes a level at 60 frames a second.</summary>
+    private static int AutoplayFrameCap(int levels) => levels * 4 * 60 * 60;
+
+    /// <summary>0 when every level was played and won, else 1 (with a message).</summary>
+    private static int AutoplayExit(Autopilot pilot)
+    {
+        if (pilot.Finished && pilot.LevelsWon == pilot.Levels) return 0;
+        Console.Error.WriteLine($"Bankroll: autoplay played {pilot.LevelsPlayed} of {pilot.Levels} levels and won {pilot.LevelsWon}");
+        return 1;
     }
 
     /// <summary>Asks for <paramref name="scene"/> and runs the first frame, which loads it; false (and a message) when it cannot be opened.</summary>
-    internal static bool StartScene(string scene, Action firstFrame)
+    public static bool StartScene(string scene, Action firstFrame)
     {
         var load = SceneManager.LoadScene(scene);
         firstFrame();

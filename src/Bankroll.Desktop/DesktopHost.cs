@@ -8,7 +8,7 @@ namespace Bankroll.Desktop;
 /// <see cref="Time.TargetFrameRate"/>, the screen size from the window each frame, the scene drawn
 /// after each frame's updates, then the overlays (UI canvases), then any screen captures.
 /// </summary>
-internal sealed class DesktopHost : GameHost
+public sealed class DesktopHost : GameHost
 {
     private const int DefaultFrameRate = 60;
 
@@ -20,6 +20,7 @@ internal sealed class DesktopHost : GameHost
     private bool m_RequestedWritten;
     private readonly List<Action> m_Overlays = [];
     private int m_FrameRate = int.MinValue;
+    private readonly ScreenAwake m_Awake = new();
 
     public DesktopHost(HostOptions options, DesktopOptions desktop) : base(options, new StopwatchClock())
     {
@@ -50,14 +51,19 @@ internal sealed class DesktopHost : GameHost
         RaylibAudio.TryInstall();
     }
 
-    /// <summary>Loads <paramref name="scene"/> and runs until the window closes or <paramref name="frames"/> have been drawn; the exit code.</summary>
-    public int Run(string scene, int frames, string? screenshot)
+    /// <summary>
+    /// Loads <paramref name="scene"/> and runs until the window closes, <paramref name="frames"/> have been
+    /// drawn or <paramref name="done"/> holds; the exit code.
+    /// </summary>
+    public int Run(string scene, int frames, string? screenshot, Func<bool>? done = null)
     {
         m_Requested = screenshot is null ? null : Path.GetFullPath(screenshot);
         if (!DesktopApp.StartScene(scene, Frame)) return 1;
-        while (!Raylib.WindowShouldClose() && !Application.QuitRequested && (frames < 0 || FramesDrawn < frames))
+        while (!Raylib.WindowShouldClose() && !Application.QuitRequested && (frames < 0 || FramesDrawn < frames) && (done is null || !done()))
         {
             if (screenshot is not null && FramesDrawn == frames - 1) m_Captures.Add(screenshot);
+            if (m_Options.Record is not null && FramesDrawn % m_Options.RecordEvery == 0)
+                m_Captures.Add(Path.Combine(m_Options.Record, $"frame_{FramesDrawn / m_Options.RecordEvery:D4}.png"));
             Frame();
         }
         if (m_Requested is not null && !m_RequestedWritten)
@@ -75,6 +81,7 @@ internal sealed class DesktopHost : GameHost
         UpdateScreenSize();
         Tick();
         RaylibAudio.Update();
+        m_Awake.Update(Time.RealTimeAsDouble);
         Draw();
     }
 
@@ -133,6 +140,7 @@ internal sealed class DesktopHost : GameHost
 
     protected override void Disposing()
     {
+        m_Awake.Dispose();
         Haptics.Played -= m_Shake.Start;
         UseScreenCapture(null);
         m_Renderer.Dispose();

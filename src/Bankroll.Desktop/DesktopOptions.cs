@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Bankroll.Desktop;
 
 /// <summary>The desktop command line.</summary>
-internal sealed class DesktopOptions
+public sealed class DesktopOptions
 {
     public const string DefaultScene = "Game";
 
@@ -18,6 +18,12 @@ internal sealed class DesktopOptions
 
     /// <summary>Where the last frame is written as a PNG, or null.</summary>
     public string? Screenshot { get; private set; }
+
+    /// <summary>A folder that gets a PNG of the window every <see cref="RecordEvery"/> frames (a frame strip), or null.</summary>
+    public string? Record { get; private set; }
+
+    /// <summary>Frames between two recorded pictures.</summary>
+    public int RecordEvery { get; private set; } = 30;
 
     public string? DataDirectory { get; private set; }
     public string Scene { get; private set; } = DefaultScene;
@@ -78,16 +84,18 @@ internal sealed class DesktopOptions
                 case "--data-dir": o.DataDirectory = Value() ?? ""; break;
                 case "--scene": o.Scene = Value() ?? ""; break;
                 case "--ads": o.Ads = Value() ?? ""; break;
+                case "--record": o.Record = Value() ?? ""; break;
+                case "--record-every": o.RecordEvery = Number(1) ?? -2; break;
                 default:
                     error = $"unknown option '{arg}'";
                     return null;
             }
-            if (o.Frames == -2 || o.Width == -2 || o.Height == -2 || o.Autoplay == -2)
+            if (o.Frames == -2 || o.Width == -2 || o.Height == -2 || o.Autoplay == -2 || o.RecordEvery == -2)
             {
                 error = $"option '{arg}' needs a whole number" + (arg is "--width" or "--height" ? $" from 64 to {MaxSide}" : arg == "--autoplay" ? " of at least 0" : " of at least 1");
                 return null;
             }
-            if (o.Screenshot == "" || o.DataDirectory == "" || o.Scene == "" || o.Ads == "")
+            if (o.Screenshot == "" || o.DataDirectory == "" || o.Scene == "" || o.Ads == "" || o.Record == "")
             {
                 error = $"option '{arg}' needs a value";
                 return null;
@@ -101,6 +109,7 @@ internal sealed class DesktopOptions
           --scene NAME        first scene to load (default Game)
           --frames N          quit after N frames
           --screenshot FILE   write the last frame to FILE (PNG)
+          --record DIR        write a PNG to DIR every 30 frames (--record-every N to change)
           --width W --height H  window size, 64 to 16384 (default 540 x 960)
           --data-dir DIR      where saves and logs go
           --headless          run without a window

@@ -49,11 +49,26 @@ public class MGame : Game
         InitAd();
     }
 
-    // No provider unless the run asks for one: "--ads demo" shows the game's own house ads.
+    /// <summary>
+    /// The ad rotation. It has no provider, so every request fails at once with "no ad", unless the
+    /// game option "ads" is "test", which registers the stand-in provider for trying the ad flows, or
+    /// "demo", which shows the game's own house ads.
+    /// </summary>
     private void InitAd()
     {
-        adManager = new AdManager();
-        if (RunOptions.Get("ads") == HouseAdController.ProviderName) HouseAdController.Install(adManager);
+        var ads = new AdManager();
+        string? choice = RunOptions.Get("ads");
+        if (choice == TestAdController.OptionName)
+        {
+            ads.Init([new TestAdController()]);
+            ads.LoadVideoAd();
+            ads.LoadInterstitialAd();
+        }
+        else if (choice == HouseAdController.ProviderName)
+        {
+            HouseAdController.Install(ads);
+        }
+        adManager = ads;
     }
 
     /// <inheritdoc/>

@@ -81,6 +81,9 @@ public class CardController : Behaviour
     /// <summary>The card's visible body (the child named "Card").</summary>
     public Transform? CardBody => card;
 
+    /// <summary>Sideways distance of the edge probes from the rig's origin.</summary>
+    public float SideDis => sideDis;
+
     /// <summary>The edge probes' findings: no track under the left or right edge.</summary>
     public bool OutLeftPath => outLeftPath;
 
@@ -159,7 +162,8 @@ public class CardController : Behaviour
         outRightPath = !OnTrack(p + rightRayCheckPos, 10f);
     }
 
-    private static bool OnTrack(Vector3 origin, float length) =>
+    /// <summary>True when a probe from <paramref name="origin"/> straight down finds track within <paramref name="length"/>.</summary>
+    public static bool OnTrack(Vector3 origin, float length) =>
         Physics.Raycast(origin, -Vector3.UnitY, out var hit, length, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Collide)
         && (hit.Collider!.CompareTag("Ground") || hit.Collider.IsTrigger);
 

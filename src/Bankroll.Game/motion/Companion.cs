@@ -11,4 +11,14 @@ internal static class Companion
         var found = go.GetComponent<T>();
         return found != null ? found! : go.AddComponent<T>();
     }
+
+    /// <summary>
+    /// The lazy getter of a companion: <paramref name="field"/> once it holds a live component, else
+    /// the <typeparamref name="T"/> on <paramref name="go"/> (added when missing), kept in the field.
+    /// </summary>
+    public static T Get<T>(SceneObject go, ref T? field) where T : Component, new()
+    {
+        if (field == null) field = GetOrAdd<T>(go);
+        return field!;
+    }
 }

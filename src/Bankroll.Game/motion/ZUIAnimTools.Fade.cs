@@ -45,6 +45,26 @@ public partial class ZUIAnimTools
         return null;
     }
 
+    /// <summary>
+    /// The fade-in of a screen: with <paramref name="easing"/> as the curve (when given), every element
+    /// of <paramref name="root"/> goes to alpha 0 at once and then fades to <paramref name="targetAlpha"/>
+    /// over <paramref name="time"/>; <paramref name="onEnd"/> follows as with UIAlpha.
+    /// </summary>
+    public FrameTask? FadeInFromZero(RectTransform? root, AnimationCurve? easing, float targetAlpha, float time, Action? onEnd, Action<Color, RectTransform>? setColorAction = null)
+    {
+        if (easing is not null) curve = easing;
+        SetImgTxtAlpha(root, 0f);
+        return UIAlpha(root, targetAlpha, time, onEnd, EaseType.Curve, setColorAction);
+    }
+
+    /// <summary>As <see cref="FadeInFromZero(RectTransform?, AnimationCurve?, float, float, Action?, Action{Color, RectTransform}?)"/>, back to each element's own alpha (lists in subtree order).</summary>
+    public FrameTask? FadeInFromZero(RectTransform? root, AnimationCurve? easing, List<float>? imgAlphas, List<float>? txtAlphas, List<float>? rawAlphas, float time, Action? onEnd)
+    {
+        if (easing is not null) curve = easing;
+        SetImgTxtAlpha(root, 0f);
+        return UIAlpha(root, imgAlphas, txtAlphas, rawAlphas, time, onEnd);
+    }
+
     /// <summary>Fades each element of the subtree to its own alpha (lists in subtree order), with the curve easing.</summary>
     public FrameTask? UIAlpha(RectTransform? imgTxt, List<float>? imgTargetAlpha, List<float>? txtTargetAlpha, List<float>? rawImgtxtTargetAlpha, float time)
         => UIAlpha(imgTxt, imgTargetAlpha, txtTargetAlpha, rawImgtxtTargetAlpha, time, null, EaseType.Curve, null);

@@ -19,11 +19,7 @@ public partial class ZUIAnimTools : Behaviour
     /// <summary>The runner of this component's callbacks, on its own scene object; added on first use.</summary>
     public DoActionDelay DoActionDelay
     {
-        get
-        {
-            if (_mDoActionDelay == null) _mDoActionDelay = Companion.GetOrAdd<DoActionDelay>(SceneObject);
-            return _mDoActionDelay!;
-        }
+        get => Companion.Get(SceneObject, ref _mDoActionDelay);
     }
 
     /// <summary>Returns <paramref name="x"/> unchanged.</summary>

@@ -20,7 +20,6 @@ public abstract class GameHost : IDisposable
         engine.StartClock(clock.Seconds);
         engine.Options = options;
         Log.ResetOnce();
-        Device.Reset();
         Device.ScreenWidth = options.ScreenWidth;
         Device.ScreenHeight = options.ScreenHeight;
         if (options.Language.HasValue) Device.Language = options.Language.Value;

@@ -60,10 +60,6 @@ public class MainSceneUIChangeAnim : ViewControllerLoadAnimation
 
     private ZUIAnimTools Tools
     {
-        get
-        {
-            if (_zuiAnimTools == null) _zuiAnimTools = Companion.GetOrAdd<ZUIAnimTools>(SceneObject);
-            return _zuiAnimTools!;
-        }
+        get => Companion.Get(SceneObject, ref _zuiAnimTools);
     }
 }

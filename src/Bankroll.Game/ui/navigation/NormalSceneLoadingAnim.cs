@@ -72,11 +72,7 @@ public class NormalSceneLoadingAnim : ViewControllerLoadAnimation
 
     private ZUIAnimTools Tools
     {
-        get
-        {
-            if (_mZuiAnimTools == null) _mZuiAnimTools = Companion.GetOrAdd<ZUIAnimTools>(SceneObject);
-            return _mZuiAnimTools!;
-        }
+        get => Companion.Get(SceneObject, ref _mZuiAnimTools);
     }
 
     /// <summary>Takes its raycaster, canvas and tween component, and hides the content until the first show.</summary>
@@ -102,10 +98,7 @@ public class NormalSceneLoadingAnim : ViewControllerLoadAnimation
         if (m_Canvas != null) m_Canvas.SortingOrder = canvasSortingOrder;
         if (m_GraphicRaycaster == null) m_GraphicRaycaster = GetComponent<GraphicRaycaster>();
         if (m_GraphicRaycaster != null) m_GraphicRaycaster.Enabled = true;
-        var tools = Tools;
-        tools.curve = showAnimCurve;
-        tools.SetImgTxtAlpha(SceneObject.RectTransform, 0f);
-        tools.UIAlpha(SceneObject.RectTransform, 1f, showAnimTime, onFinished, EaseType.Curve, FadeSheets);
+        Tools.FadeInFromZero(SceneObject.RectTransform, showAnimCurve, 1f, showAnimTime, onFinished, FadeSheets);
         SetBlock(true);
     }
 

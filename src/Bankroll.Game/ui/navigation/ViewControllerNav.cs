@@ -24,11 +24,7 @@ public partial class ViewControllerNav : Behaviour
     /// <summary>The runner of the nav's deferred steps, on the nav's own object; added on first use.</summary>
     public DoActionDelay DoActionDelay
     {
-        get
-        {
-            if (_mDoActionDelay == null) _mDoActionDelay = Companion.GetOrAdd<DoActionDelay>(SceneObject);
-            return _mDoActionDelay!;
-        }
+        get => Companion.Get(SceneObject, ref _mDoActionDelay);
     }
 
     /// <summary>Loads a display of class <typeparamref name="T"/> under its class name, animated, hiding the current one.</summary>

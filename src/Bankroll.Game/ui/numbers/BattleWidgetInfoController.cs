@@ -10,11 +10,7 @@ public class BattleWidgetInfoController : Behaviour
     /// <summary>The cache of widgets, taken from or added to this object on first use.</summary>
     public WidgetCache widgetCache
     {
-        get
-        {
-            if (m_WidgetCache == null) m_WidgetCache = Companion.GetOrAdd<WidgetCache>(SceneObject);
-            return m_WidgetCache!;
-        }
+        get => Companion.Get(SceneObject, ref m_WidgetCache);
     }
 
     /// <summary>

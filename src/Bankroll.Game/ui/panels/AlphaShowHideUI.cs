@@ -26,10 +26,9 @@ public class AlphaShowHideUI : ShowHideObject
     /// <summary>From alpha 0 to the template's alphas over <see cref="ShowHideObject.showAnimTime"/>; on an inactive object nothing runs and <paramref name="onEnd"/> never comes.</summary>
     protected override void _Show(Action? onEnd)
     {
-        var tools = Tools();
         var root = Transform as RectTransform;
-        tools.SetImgTxtAlpha(root, 0f);
-        if (SceneObject.ActiveInHierarchy) tools.UIAlpha(root, imgAlphas, txtAlphas, rawAlphas, showAnimTime, onEnd);
+        if (SceneObject.ActiveInHierarchy) Tools().FadeInFromZero(root, null, imgAlphas, txtAlphas, rawAlphas, showAnimTime, onEnd);
+        else Tools().SetImgTxtAlpha(root, 0f);
     }
 
     /// <summary>To alpha 0 over <see cref="ShowHideObject.hideAnimTime"/>; on an inactive object nothing runs and <paramref name="onEnd"/> never comes.</summary>
@@ -44,7 +43,6 @@ public class AlphaShowHideUI : ShowHideObject
 
     private ZUIAnimTools Tools()
     {
-        if (MZuiAnimTools == null) MZuiAnimTools = Companion.GetOrAdd<ZUIAnimTools>(SceneObject);
-        return MZuiAnimTools!;
+        return Companion.Get(SceneObject, ref MZuiAnimTools);
     }
 }

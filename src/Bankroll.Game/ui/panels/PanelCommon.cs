@@ -185,11 +185,7 @@ public abstract partial class PanelCommon : Behaviour
     /// <summary>Fades every element from alpha 0 back to its captured alpha over <see cref="showAnimTime"/>; then <see cref="OnShowAnimEnd"/>.</summary>
     public virtual void PlayShowAnim()
     {
-        var tools = MZuiAnimTools!;
-        var root = Transform as RectTransform;
-        tools.curve = showAnimCurve;
-        tools.SetImgTxtAlpha(root, 0f);
-        tools.UIAlpha(root, m_ImgAlphas, m_TextAlphas, m_RawImgAlphas, showAnimTime, OnShowAnimEnd);
+        MZuiAnimTools!.FadeInFromZero(Transform as RectTransform, showAnimCurve, m_ImgAlphas, m_TextAlphas, m_RawImgAlphas, showAnimTime, OnShowAnimEnd);
     }
 
     /// <summary>

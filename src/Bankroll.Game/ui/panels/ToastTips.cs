@@ -32,11 +32,7 @@ public class ToastTips : TipsBase
     /// <summary>The toast's transform animator, added on first use.</summary>
     public ZTransformAnim zTransformAnim
     {
-        get
-        {
-            if (m_ZTransformAnim == null) m_ZTransformAnim = Companion.GetOrAdd<ZTransformAnim>(SceneObject);
-            return m_ZTransformAnim!;
-        }
+        get => Companion.Get(SceneObject, ref m_ZTransformAnim);
     }
 
     protected override void OnCreate()
@@ -49,11 +45,8 @@ public class ToastTips : TipsBase
     public void Show()
     {
         isShowing = true;
-        var tools = MZuiAnimTools!;
         var root = Transform as RectTransform;
-        tools.curve = alphaFadeInCurve;
-        tools.SetImgTxtAlpha(root, 0f);
-        tools.UIAlpha(root, 1f, 0.2f, OnShowEnd);
+        MZuiAnimTools!.FadeInFromZero(root, alphaFadeInCurve, 1f, 0.2f, OnShowEnd);
         Transform.LocalScale = Vector3.Zero;
         zTransformAnim.SetCurve(scaleFadeInCurve);
         zTransformAnim.ScaleTo(Transform, Vector3.One, 0.2f, null);
