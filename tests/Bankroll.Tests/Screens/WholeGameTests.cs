@@ -33,23 +33,10 @@ public sealed class WholeGameTests : IDisposable
 
     private static ViewControllerNav Nav => RuntimeObject.FindFirst<BattleSceneController>()!.battleSceneNav;
 
-    // Where a press lands on the target: the point the UI ray cast finds it under first, as a finger would.
     private static Vector2 ScreenPoint(Component target)
     {
-        var hits = new List<RaycastResult>();
-        var data = new PointerEventData(EventSystem.Current);
-        for (int y = 5; y < Device.ScreenHeight; y += 10)
-        {
-            for (int x = 5; x < Device.ScreenWidth; x += 10)
-            {
-                hits.Clear();
-                data.Position = new Vector2(x, y);
-                EventSystem.Current!.RaycastAll(data, hits);
-                if (hits.Count > 0 && hits[0].SceneObject!.Transform.IsChildOf(target.Transform)) return data.Position;
-            }
-        }
-        Assert.Fail("nothing on screen reaches " + target.Name);
-        return default;
+        Assert.True(UiPoint.Find(target.Transform, out var at), "nothing on screen reaches " + target.Name);
+        return at;
     }
 
     private void Tap(Vector2 at)
@@ -120,8 +107,8 @@ public sealed class WholeGameTests : IDisposable
             int earned = int.Parse(panel.addScoreText!.Content);
             Assert.Equal(coinsBefore + earned, root.user.coin, 1); // granted once, before the screen
             coinsSeen += earned;
-            if (!win) Tap(Child(panel.loseGo!, "Retry"));
-            else Tap(move == "again" ? panel.againBtn : panel.nextBtn);
+            if (!win) Tap(panel.againBtn);
+            else Tap(move == "again" ? Child(panel.winGo!, "Replay") : panel.nextBtn);
             WaitForLevel();
             int expected = !win || move == "again" ? level : level + 1;
             Assert.Equal(expected, root.curLoadLevel);
