@@ -62,7 +62,9 @@ public static class DesktopApp
     {
         using var host = new DesktopHost(hostOptions, options);
         var pilot = StartAutopilot(options);
-        int code = host.Run(options.Scene, options.Frames, options.Screenshot, pilot is null ? null : () => pilot.Finished);
+        // In the window the end of the last level stays on screen for a moment: the win is worth seeing.
+        int code = host.Run(options.Scene, options.Frames, options.Screenshot,
+            pilot is null ? null : () => pilot.Finished && Time.RealTimeSinceStartup - pilot.FinishedAt > 2.5f);
         return pilot is null || code != 0 ? code : AutoplayExit(pilot);
     }
 

@@ -6,10 +6,10 @@ TIER_LIMITS = [100, 500, 1500, 2147483647]
 # Names shared by every map's investments, so their stored worth follows the player from map to map.
 INVESTMENTS = [
     # name, position in the room, min rate, max rate, look
-    ("Gold", (-6.0, 0, 7.5), -0.03, 0.05, "gold"),
-    ("Stocks", (-2.4, 0, 12.0), -0.08, 0.12, "stocks"),
-    ("Crypto", (2.4, 0, 12.0), -0.25, 0.32, "crypto"),
-    ("Property", (6.0, 0, 7.5), -0.02, 0.04, "house"),
+    ("Gold", (-6.0, 0.2, 7.5), -0.03, 0.05, "gold"),
+    ("Stocks", (-2.4, 0.2, 12.0), -0.08, 0.12, "stocks"),
+    ("Crypto", (2.4, 0.2, 12.0), -0.25, 0.32, "crypto"),
+    ("Property", (6.0, 0.2, 7.5), -0.02, 0.04, "house"),
 ]
 
 
@@ -70,7 +70,7 @@ def runner():
          "levelUpFx": ref("LevelUpFx", "ParticleSystem"), "levelDownFx": ref("LevelDownFx", "ParticleSystem")},
         {"type": "PeopleController", "holdMoneyLocalPoint": [0, 0.95, 0.48], "speed": 5.5, "halfSensor": [0.9, 1.2, 0.9]},
         {"type": "RunFeedback", "pairText": ref("PairFx", "TextFx")},
-        {"type": "BoxCollider", "m_Size": [0.6, 1, 1], "m_Center": [0, 0.5, 0]},
+        {"type": "BoxCollider", "m_Size": [0.6, 1, 1], "m_Center": [0, 0.6, 0]},
         {"type": "Rigidbody", "m_Constraints": "FreezeAll", "m_UseGravity": False},
     ], fx + [
         card(),
@@ -114,19 +114,19 @@ def camera_rig():
             {"type": "Camera", "fieldOfView": 55, "farClipPlane": 170, "backgroundColor": "#8FD3FF", "clearFlags": "Skybox"},
             {"type": "CameraChange", "winViewCamera": ref("WinView", "Camera"), "speed": 1.6},
         ], [node("CamPos2", (0, 1.5, -1.8), None, None, [])], tag="MainCamera"),
-        node("WinView", (-4.0, 6.5, -9.5), [26, 14, 0], None, [{"type": "Camera", "enabled": False}]),
+        node("WinView", (-5.5, 6.5, -9.5), [27, 6, 0], None, [{"type": "Camera", "enabled": False}]),
     ])
 
 
 def money_model():
     return node("MoneyModel", None, None, None, [
-        {"type": "BoxCollider", "m_Size": [0.5, 0.05, 0.25]},
+        {"type": "BoxCollider", "m_Size": [0.5, 0.035, 0.25]},
         {"type": "Rigidbody", "m_Mass": 0.2},
         {"type": "MoneyAction", "speed": 4},
     ], [
-        box("Paper", (0, 0, 0), [0.5, 0.05, 0.25], "Note"),
-        box("Band", (0, 0.027, 0), [0.14, 0.004, 0.25], "NoteBand"),
-        prim("Seal", "Cylinder", (0, 0.03, 0), [0.1, 0.004, 0.1], "NoteSeal"),
+        box("Paper", (0, 0, 0), [0.5, 0.035, 0.25], "Note"),
+        box("Band", (0, 0.019, 0), [0.14, 0.004, 0.25], "NoteBand"),
+        prim("Seal", "Cylinder", (0, 0.021, 0), [0.1, 0.002, 0.1], "NoteSeal"),
     ], tag="Money", layer="Selectable")
 
 
@@ -153,8 +153,8 @@ def booth(name, pos, lo, hi, look):
         {"type": "InvestObj", "minRate": lo, "maxRate": hi, "moneyLayPoint": ref("Invest/" + name + "/MoneyPoint", "Transform")},
     ], [
         label("Label", (0, 2.55, 0), "$0K", size=96, char=0.04, color="#FFFFFF", children=[
-            node("ArrowUp", (1.25, 0, 0), None, [0.8, 0.8, 0.8], [{"type": "SpriteRenderer", "sprite": "Sprites/arrow_up", "color": "#3BE36B"}]),
-            node("ArrowDown", (1.25, 0, 0), None, [0.8, 0.8, 0.8], [{"type": "SpriteRenderer", "sprite": "Sprites/arrow_down", "color": "#FF4A4A"}]),
+            node("ArrowUp", (0.95, 0, 0), None, [0.8, 0.8, 0.8], [{"type": "SpriteRenderer", "sprite": "Sprites/arrow_up", "color": "#3BE36B"}]),
+            node("ArrowDown", (0.95, 0, 0), None, [0.8, 0.8, 0.8], [{"type": "SpriteRenderer", "sprite": "Sprites/arrow_down", "color": "#FF4A4A"}]),
         ]),
         label("Name", (0, 1.95, 0), name.upper(), size=72, char=0.035, color="#25304A", outline="#FFFFFFAA"),
         prim("Base", "Cylinder", (0, 0.1, 0), [1.9, 0.1, 1.9], "PanelDark"),
@@ -178,7 +178,7 @@ def cash_machine():
         box("Keypad", (0, 1.7, 0.42), [0.9, 0.35, 0.14], "White", rot=[-30, 0, 0]),
         box("SlotFrame", (0, 1.15, 0.47), [1.2, 0.14, 0.06], "CardGold"),
         node("Slot", (0, 1.15, 0.3), None, None, [], [box("Mouth", (0, 0, 0.14), [1.0, 0.06, 0.04], "Slot")]),
-        label("Sign", (0, 4.2, 1.0), "ATM", size=110, char=0.07, color="#FFE066"),
+        label("Sign", (0, 3.95, 1.0), "ATM", size=110, char=0.05, color="#FFE066"),
     ])
 
 
@@ -226,7 +226,7 @@ def money_room():
         node("GetMoneyPath", None, None, None, [], [node("W%d" % i, p, None, None, []) for i, p in enumerate(path)]),
         invest,
         finish,
-        label("Hint", (0, 2.8, 5.0), "Walk in with money to invest\nWalk in empty-handed to cash out", size=64, char=0.03,
+        label("Hint", (-2.2, 2.7, 6.5), "Walk in with money to invest\nWalk in empty-handed to cash out", size=64, char=0.03,
               color="#25304A", outline="#FFFFFFCC", active=False),
     ] + walls)
 

@@ -38,6 +38,10 @@ public sealed class Autopilot : IInputSource
     private int m_ResultPressFrames;
     private float m_ResultSeenAt = -1f;
     private bool m_ResultPressed;
+    private InvestObj? m_First;
+    private InvestObj? m_Second;
+    private WinChecker? m_Finish;
+    private bool m_RoomKnown;
 
     /// <summary>An autopilot for <paramref name="levels"/> levels that writes its lines to <paramref name="output"/>.</summary>
     public Autopilot(int levels, TextWriter? output = null)
@@ -57,6 +61,9 @@ public sealed class Autopilot : IInputSource
 
     /// <summary>All levels have been played.</summary>
     public bool Finished => LevelsPlayed >= Levels;
+
+    /// <summary>Real time since start-up at which the last level ended, or -1.</summary>
+    public float FinishedAt { get; private set; } = -1f;
 
     /// <summary>The lines written so far, one per level.</summary>
     public List<string> Lines { get; } = [];
@@ -114,13 +121,14 @@ public sealed class Autopilot : IInputSource
         m_StepTime = 0f;
         m_Reported = false;
         m_Held = false;
+        m_RoomKnown = false;
         m_ResultPressFrames = 0;
         m_ResultPressed = false;
         m_ResultSeenAt = -1f;
     }
 
     // The result screen goes on like a player would: its next button after a win, its replay after a loss,
-    // pressed for one frame where the UI ray cast finds it. True while the press is under way.
+    // pressed where the UI ray cast finds it. True while the press is under way.
     private bool PressResultButton(MBattleController controller)
     {
         if (m_ResultPressed) return false;
@@ -188,10 +196,16 @@ public sealed class Autopilot : IInputSource
 
     private void WalkPerson(PlayerController rig, PeopleController carrier)
     {
-        var invest = carrier.Investments;
-        var first = Pick(invest, "Stocks", 1);
-        var second = Pick(invest, "Gold", 0);
-        var finish = RuntimeObject.FindFirst<WinChecker>();
+        if (!m_RoomKnown)
+        {
+            m_RoomKnown = true;
+            m_First = Pick(carrier.Investments, "Stocks", 1);
+            m_Second = Pick(carrier.Investments, "Gold", 0);
+            m_Finish = RuntimeObject.FindFirst<WinChecker>();
+        }
+        var first = m_First;
+        var second = m_Second;
+        var finish = m_Finish;
         var at = rig.Transform.Position;
         m_StepTime += Time.UnscaledDeltaTime;
         Vector3? target = null;
@@ -262,8 +276,8 @@ public sealed class Autopilot : IInputSource
     {
         if (!invest) return null;
         var list = invest!.Invests;
-        foreach (var i in list)
-            if (i && i.Name == name) return i;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] && list[i].Name == name) return list[i];
         return fallback < list.Count ? list[fallback] : null;
     }
 
@@ -285,6 +299,7 @@ public sealed class Autopilot : IInputSource
             controller.level, controller.mapId, controller.win ? "win" : "fail", balance,
             balance < 0 ? "$" + balance + "K" : MoneyText.Short(balance), notes, controller.time);
         Lines.Add(line);
+        if (Finished) FinishedAt = Time.RealTimeSinceStartup;
         if (m_Out != null) m_Out.WriteLine(line);
     }
 

@@ -26,6 +26,7 @@ public sealed class LaneChooser
     /// </summary>
     public float NextRowZ(float z)
     {
+        m_Gates.Clear();
         RuntimeObject.FindAll(m_Gates);
         float best = float.NaN;
         foreach (var g in m_Gates)

@@ -202,4 +202,43 @@ public sealed class MoneyRunLevelTests : HostTestBase
         Assert.False(card.Cards[0].obj!.ActiveSelf);
         Assert.Equal(card.TierOf(run.Rig.Score), card.CurrentCardId);
     }
+
+    [Fact]
+    public void CardRunBetweenGates_AndThePickUpWalkBetweenNotes_AllocateNothing()
+    {
+        var run = Run.Open(2);
+        var pilot = new Autopilot(1);
+        Input.Driver = pilot;
+        run.Step("the level starts", () => run.Controller.GameStarted, 5);
+        long lastEvent = Time.FrameCount;
+        run.Card.GatePassed += (_, _, _) => lastEvent = Time.FrameCount;
+        run.Carrier.PickedUp += _ => lastEvent = Time.FrameCount;
+        run.Machine.NotePushed += _ => lastEvent = Time.FrameCount;
+        int cardFrames = 0, walkFrames = 0;
+        var allocating = new List<string>();
+        Host.RunFrames(30);
+        var phase = Phase(run);
+        while (!run.Carrier.CanMove && Host.Clock.Seconds < 120)
+        {
+            bool card = run.Card.Enabled;
+            bool walk = run.Carrier.Enabled;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Host.Step();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            // Arrival, the switch to the person, the start and end of the walk are events too.
+            var now = Phase(run);
+            if (now != phase) lastEvent = Time.FrameCount;
+            phase = now;
+            if (Time.FrameCount - lastEvent < 40 || !(card || walk)) continue;
+            if (card) cardFrames++;
+            else walkFrames++;
+            if (bytes != 0) allocating.Add($"frame {Time.FrameCount} ({(card ? "card" : "walk")}): {bytes} B");
+        }
+        Assert.True(run.Carrier.CanMove, "the person never got to steer");
+        Assert.True(cardFrames > 300 && walkFrames > 30, $"{cardFrames} card frames, {walkFrames} walk frames measured");
+        Assert.Empty(allocating);
+    }
+
+    private static (bool, bool, bool, bool, System.Numerics.Vector3) Phase(LevelRun run) =>
+        (run.Card.Enabled, run.Card.cardWin, run.Carrier.Enabled, run.Carrier.Investments!.Enabled, run.Rig.People!.Transform.LocalPosition);
 }
