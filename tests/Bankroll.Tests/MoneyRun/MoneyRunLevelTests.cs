@@ -206,6 +206,12 @@ public sealed class MoneyRunLevelTests : HostTestBase
     [Fact]
     public void CardRunBetweenGates_AndThePickUpWalkBetweenNotes_AllocateNothing()
     {
+        // A first pass runs every path once, so that one-time caches (lambdas, pools) are filled before measuring.
+        var warm = Run.Open(2);
+        Input.Driver = new Autopilot(1);
+        warm.Step("the first pass reaches the room", () => warm.Carrier.CanMove, 120);
+        Input.Driver = null;
+
         var run = Run.Open(2);
         var pilot = new Autopilot(1);
         Input.Driver = pilot;
@@ -232,7 +238,7 @@ public sealed class MoneyRunLevelTests : HostTestBase
             if (Time.FrameCount - lastEvent < 40 || !(card || walk)) continue;
             if (card) cardFrames++;
             else walkFrames++;
-            if (bytes != 0) allocating.Add($"frame {Time.FrameCount} ({(card ? "card" : "walk")}): {bytes} B");
+            if (bytes != 0) allocating.Add($"frame {Time.FrameCount} ({(card ? "card" : "walk")}): {bytes} B, {now}, last event {lastEvent}, can move {run.Carrier.CanMove}");
         }
         Assert.True(run.Carrier.CanMove, "the person never got to steer");
         Assert.True(cardFrames > 300 && walkFrames > 30, $"{cardFrames} card frames, {walkFrames} walk frames measured");
