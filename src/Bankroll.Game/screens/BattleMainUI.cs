@@ -55,8 +55,8 @@ public class BattleMainUI : PanelCommon
     {
         base.OnStart();
         var game = Game.Instance;
-        if (!game) return;
-        if (userName) userName!.Content = "";
+        if (!game || game!.user == null) return;
+        if (userName) userName!.Content = game.user.name;
     }
 
     /// <summary>A level opened on its own has no game root to bring the UI event system: the HUD brings one, or its controls would be dead.</summary>
