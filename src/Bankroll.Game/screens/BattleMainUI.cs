@@ -99,26 +99,31 @@ public class BattleMainUI : PanelCommon
 
     public void OnClickGoBack()
     {
-        uiListener?.OnClickGoBack();
+        var listener = uiListener;
+        if (listener != null) listener.OnClickGoBack();
     }
 
     public void OnClickRestart()
     {
-        uiListener?.OnClickRestart();
+        var listener = uiListener;
+        if (listener != null) listener.OnClickRestart();
     }
 
     public void OnClickLevelList()
     {
-        uiListener?.OnClickLevelList();
+        var listener = uiListener;
+        if (listener != null) listener.OnClickLevelList();
     }
 
     public void OnClickAdSkipLevel()
     {
-        uiListener?.OnClickAdSkipLevel();
+        var listener = uiListener;
+        if (listener != null) listener.OnClickAdSkipLevel();
     }
 
     public void OnClickSetting()
     {
-        uiListener?.OnClickSetting();
+        var listener = uiListener;
+        if (listener != null) listener.OnClickSetting();
     }
 }
