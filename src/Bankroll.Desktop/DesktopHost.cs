@@ -70,7 +70,7 @@ public sealed class DesktopHost : GameHost
     {
         m_Requested = screenshot is null ? null : Path.GetFullPath(screenshot);
         if (!DesktopApp.StartScene(scene, Frame)) return 1;
-        while (!Raylib.WindowShouldClose() && (frames < 0 || FramesDrawn < frames) && (done is null || !done()))
+        while (!Raylib.WindowShouldClose() && !Application.QuitRequested && (frames < 0 || FramesDrawn < frames) && (done is null || !done()))
         {
             if (screenshot is not null && FramesDrawn == frames - 1) m_Captures.Add(screenshot);
             if (m_Options.Record is not null && FramesDrawn % m_Options.RecordEvery == 0)

@@ -99,26 +99,31 @@ public class BattleMainUI : PanelCommon
 
     public void OnClickGoBack()
     {
-        if (m_UiListener != null) m_UiListener.OnClickGoBack();
+        var listener = uiListener;
+        if (listener != null) listener.OnClickGoBack();
     }
 
     public void OnClickRestart()
     {
-        if (m_UiListener != null) m_UiListener.OnClickRestart();
+        var listener = uiListener;
+        if (listener != null) listener.OnClickRestart();
     }
 
     public void OnClickLevelList()
     {
-        if (m_UiListener != null) m_UiListener.OnClickLevelList();
+        var listener = uiListener;
+        if (listener != null) listener.OnClickLevelList();
     }
 
     public void OnClickAdSkipLevel()
     {
-        if (m_UiListener != null) m_UiListener.OnClickAdSkipLevel();
+        var listener = uiListener;
+        if (listener != null) listener.OnClickAdSkipLevel();
     }
 
     public void OnClickSetting()
     {
-        if (m_UiListener != null) m_UiListener.OnClickSetting();
+        var listener = uiListener;
+        if (listener != null) listener.OnClickSetting();
     }
 }

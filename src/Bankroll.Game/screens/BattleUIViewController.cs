@@ -61,11 +61,23 @@ public class BattleUIViewController : ViewController, IBattleMainUI
         game!.LoadGame(scene.battleController!.level, scene.battleController.mapId);
     }
 
-    public virtual void OnClickLevelList() => GameDebug.Log("OnClickLevelList");
+    public virtual void OnClickLevelList()
+    {
+        GameDebug.Log("OnClickLevelList");
+        var nav = parentNav;
+        if (nav) nav!.LoadDisplay<MapListDisplayController>(null, OverHud).Init(new MapListPanelData());
+    }
 
     public virtual void OnClickAdSkipLevel() { }
 
-    public virtual void OnClickSetting() => GameDebug.Log("OnClickSetting");
+    public virtual void OnClickSetting()
+    {
+        var nav = parentNav;
+        if (nav) nav!.LoadDisplay<GameSettingViewController>(null, OverHud);
+    }
+
+    /// <summary>The settings and the level list open over the HUD, which stays shown beneath them.</summary>
+    protected const bool OverHud = false;
 
     public override void WillHideView()
     {

@@ -40,6 +40,9 @@ public sealed class MoneyRunLevelTests : HostTestBase
         Assert.True(run.Rig.Score < 0);
         Assert.False(run.Card.Enabled);
         Assert.Equal(new Color(1f, 0f, 0f, 1f), run.Rig.Label!.Color);
+        var events = File.ReadAllLines(Path.Combine(DataDirectory, Analytics.FileName));
+        Assert.Contains("\"status\":\"start\",\"level\":\"3\"", events[0], StringComparison.Ordinal);
+        Assert.Contains("\"status\":\"fail\",\"level\":\"3\"", events[^1], StringComparison.Ordinal);
     }
 
     [Fact]
@@ -206,13 +209,16 @@ public sealed class MoneyRunLevelTests : HostTestBase
     [Fact]
     public void CardRunBetweenGates_AndThePickUpWalkBetweenNotes_AllocateNothing()
     {
+        // A fixed seed keeps the notes' tumbles, and so the physics' contact pools, the same on every run.
+        Host.Dispose();
+        using var host = new HeadlessHost(new HostOptions { DataDirectory = DataDirectory, RandomSeed = 7 });
         // A first pass runs every path once, so that one-time caches (lambdas, pools) are filled before measuring.
-        var warm = Run.Open(2);
+        var warm = new LevelRun(host).Open(2);
         Input.Driver = new Autopilot(1);
         warm.Step("the first pass reaches the room", () => warm.Carrier.CanMove, 120);
         Input.Driver = null;
 
-        var run = Run.Open(2);
+        var run = new LevelRun(host).Open(2);
         var pilot = new Autopilot(1);
         Input.Driver = pilot;
         run.Step("the level starts", () => run.Controller.GameStarted, 5);
@@ -222,14 +228,15 @@ public sealed class MoneyRunLevelTests : HostTestBase
         run.Machine.NotePushed += _ => lastEvent = Time.FrameCount;
         int cardFrames = 0, walkFrames = 0;
         var allocating = new List<string>();
-        Host.RunFrames(30);
+        host.RunFrames(30);
         var phase = Phase(run);
-        while (!run.Carrier.CanMove && Host.Clock.Seconds < 120)
+        while (!run.Carrier.CanMove && host.Clock.Seconds < 120)
         {
             bool card = run.Card.Enabled;
-            bool walk = run.Carrier.Enabled;
+            // The walk proper: the person has been put down on the path (not the pause at the machine).
+            bool walk = run.Carrier.Enabled && run.Rig.People!.Transform.LocalPosition == new System.Numerics.Vector3(0f, -0.1f, 0f);
             long before = GC.GetAllocatedBytesForCurrentThread();
-            Host.Step();
+            host.Step();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             // Arrival, the switch to the person, the start and end of the walk are events too.
             var now = Phase(run);
@@ -238,7 +245,7 @@ public sealed class MoneyRunLevelTests : HostTestBase
             if (Time.FrameCount - lastEvent < 40 || !(card || walk)) continue;
             if (card) cardFrames++;
             else walkFrames++;
-            if (bytes != 0) allocating.Add($"frame {Time.FrameCount} ({(card ? "card" : "walk")}): {bytes} B, {now}, last event {lastEvent}, can move {run.Carrier.CanMove}");
+            if (bytes != 0) allocating.Add($"frame {Time.FrameCount} ({(card ? "card" : "walk")}): {bytes} B, at {run.Rig.Transform.Position}, held {run.Carrier.CurrentMoneyCount}, notes {RuntimeObject.FindAll<MoneyAction>().Length}, last event {lastEvent}");
         }
         Assert.True(run.Carrier.CanMove, "the person never got to steer");
         Assert.True(cardFrames > 300 && walkFrames > 30, $"{cardFrames} card frames, {walkFrames} walk frames measured");
@@ -247,4 +254,65 @@ public sealed class MoneyRunLevelTests : HostTestBase
 
     private static (bool, bool, bool, bool, System.Numerics.Vector3) Phase(LevelRun run) =>
         (run.Card.Enabled, run.Card.cardWin, run.Carrier.Enabled, run.Carrier.Investments!.Enabled, run.Rig.People!.Transform.LocalPosition);
+
+    [Fact]
+    public void Tier_RisesAndFallsWithTheBalance_WithTheirBursts()
+    {
+        var run = Run.Open(2);
+        var card = run.Card;
+        var effects = card.GetComponentsInChildren<ParticleSystem>(true);
+        var up = effects.First(p => p.Name == "LevelUpFx");
+        var down = effects.First(p => p.Name == "LevelDownFx");
+        Host.Input.HoldKey(Key.Space);
+        Host.Step();
+        Host.Input.ReleaseKey(Key.Space);
+        run.Step("the level starts", () => run.Controller.GameStarted, 1);
+
+        // First row: +20 on the left, -10 on the right; from 100 the +20 lifts the card to silver.
+        run.Rig.Score = 100;
+        Steer(run, -1.4f);
+        run.Step("the first row is passed", () => run.Rig.Transform.Position.Z > 26f, 5);
+        Assert.Equal(120, run.Rig.Score);
+        Assert.Equal(1, card.CurrentCardId);
+        Assert.True(up.IsAlive);
+        Assert.False(down.IsAlive);
+
+        // Third row: -20 on the left; from 110 it drops the card back to plain.
+        run.Step("past the second row", () => run.Rig.Transform.Position.Z > 41f, 5);
+        run.Rig.Score = 110;
+        Steer(run, -1.4f);
+        run.Step("the third row is passed", () => run.Rig.Transform.Position.Z > 56f, 5);
+        Assert.Equal(90, run.Rig.Score);
+        Assert.Equal(0, card.CurrentCardId);
+        Assert.True(down.IsAlive);
+        Assert.True(card.Cards[0].obj!.ActiveSelf);
+        Assert.False(card.Cards[1].obj!.ActiveSelf);
+    }
+
+    [Fact]
+    public void RestartButton_FromTheGame_LoadsTheSameMapAgain()
+    {
+        var loaded = new List<string>();
+        SceneManager.SceneLoaded += (scene, _) => loaded.Add(scene.Name);
+        SceneManager.LoadScene("Game");
+        Assert.True(Host.RunUntil(() => RuntimeObject.FindFirst<MBattleMainUI>() && !LoadingSceneController.changing, 900));
+        var hud = RuntimeObject.FindFirst<MBattleMainUI>()!;
+        Assert.Equal("Level 1", hud.levelText!.Content);
+
+        hud.OnClickRestart();
+        Assert.True(Host.RunUntil(() => loaded.Count(n => n == "Level1") == 2 && !LoadingSceneController.changing, 900), string.Join(",", loaded));
+        hud = RuntimeObject.FindFirst<MBattleMainUI>()!;
+        hud.OnClickSetting();
+        hud.OnClickLevelList();
+        Host.RunFrames(5);
+        Assert.False(RuntimeObject.FindFirst<MBattleController>()!.GameStarted);
+    }
+
+    private void Steer(LevelRun run, float x)
+    {
+        var key = x < run.Rig.Transform.Position.X ? Key.A : Key.D;
+        Host.Input.HoldKey(key);
+        Host.RunUntil(() => MathF.Abs(run.Rig.Transform.Position.X - x) < 0.15f, 60);
+        Host.Input.ReleaseKey(key);
+    }
 }
