@@ -79,6 +79,8 @@ public sealed class DesktopHost : GameHost
     {
         ApplyFrameRate();
         UpdateScreenSize();
+        ReportPaused(Raylib.IsWindowMinimized());
+        ReportFocus(Raylib.IsWindowFocused());
         Tick();
         RaylibAudio.Update();
         m_Awake.Update(Time.RealTimeAsDouble);
