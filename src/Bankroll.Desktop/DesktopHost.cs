@@ -91,6 +91,8 @@ public sealed class DesktopHost : GameHost
         long start = Stopwatch.GetTimestamp();
         ApplyFrameRate();
         UpdateScreenSize();
+        ReportPaused(Raylib.IsWindowMinimized());
+        ReportFocus(Raylib.IsWindowFocused());
         Tick();
         RaylibAudio.Update();
         m_Awake.Update(Time.RealTimeAsDouble);

@@ -106,7 +106,7 @@ public class MGame : Game
     public override BattleData GetBattleData(int level, int mapId)
     {
         var battleData = new GameBattleData { level = level };
-        battleData.mapId = ChooseMap(level, mapId, LoopMaxLevel);
+        battleData.mapId = ChooseMap(level, mapId, LoopMaxLevel, 1);
         MarkFirstTime(battleData);
         var u = MUser;
         string name = u != null ? u.name : "";
@@ -119,13 +119,14 @@ public class MGame : Game
 
     /// <summary>
     /// The map to play: <paramref name="mapId"/> when set, else the level's own map, else past the last
-    /// map a fresh random one from 2 to <paramref name="loopMaxLevel"/> (map 1 when there is only one).
+    /// map a fresh random one from <paramref name="lowestRandomMap"/> to <paramref name="loopMaxLevel"/>
+    /// (map 1 when there is no other).
     /// </summary>
-    public static int ChooseMap(int level, int mapId, int loopMaxLevel)
+    public static int ChooseMap(int level, int mapId, int loopMaxLevel, int lowestRandomMap)
     {
         if (mapId > 0) return mapId;
         if (level <= loopMaxLevel) return level;
-        return loopMaxLevel < 2 ? 1 : UniformRandom.Range(2, loopMaxLevel + 1);
+        return loopMaxLevel < lowestRandomMap ? 1 : UniformRandom.Range(lowestRandomMap, loopMaxLevel + 1);
     }
 
     /// <summary>Sets the record's first-time flag from "HasPlayedLevel" and raises the stored value to its level.</summary>

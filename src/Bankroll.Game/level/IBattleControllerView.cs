@@ -19,6 +19,9 @@ public interface IBattleControllerView
 /// <summary>This game's listener: what gameplay may ask of the HUD.</summary>
 public interface IMBattleController : IBattleControllerView
 {
+    /// <summary>Takes away the label shown over <paramref name="role"/>.</summary>
+    void HidePlayerInfo(RoleEntity role);
+
     /// <summary>The time limit ran out.</summary>
     void OnTimeOut();
 

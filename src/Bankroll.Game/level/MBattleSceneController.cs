@@ -47,7 +47,7 @@ public class MBattleSceneController : BattleSceneController
     {
         var record = new GameBattleData { level = level };
         int loopMax = Math.Max(1, battleDataConfig != null ? battleDataConfig.loopMaxLevel : 1);
-        record.mapId = MGame.ChooseMap(level, mapId, loopMax);
+        record.mapId = MGame.ChooseMap(level, mapId, loopMax, 2);
         MGame.MarkFirstTime(record);
         record.players.Add(new BattlePlayerData { playerId = 1 });
         record.players.Add(new BattlePlayerData { playerId = 2 });

@@ -8,7 +8,7 @@ public class WinChecker : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         var rig = other.GetComponent<PlayerController>();
-        if (!rig || rig!.achieved || rig.dead || rig.win) return;
+        if (!rig || rig!.achieved || rig.dead) return;
         GameDebug.LogError("player achieved!");
         rig.win = true;
         var controller = GetComponentInParent<MBattleController>(true);

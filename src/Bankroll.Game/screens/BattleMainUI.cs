@@ -15,8 +15,12 @@ public class BattleMainUI : PanelCommon
     public Text? userName;
     public Text? levelText;
     private IBattleMainUI? m_UiListener;
+    private Func<Vector3, Vector3, Vector3>? m_WorldToUIPos;
     public SceneObject[] battleObjs = [];
     public SceneObject[] homeObjs = [];
+
+    /// <summary>The widget controller of floating numbers and labels, or null.</summary>
+    protected BattleUIWidgetInfoController? battleWidgetInfoController => m_BattleWidgetInfoController;
 
     /// <summary>The level controller.</summary>
     public BattleController? battleController => m_BattleController;
@@ -76,7 +80,23 @@ public class BattleMainUI : PanelCommon
     }
 
     /// <summary>A floating number near <paramref name="refer"/>, or nothing without a widget info controller.</summary>
-    public virtual NumInfoUi? AddNumInfo(int showNum, Transform refer, Vector3 offset, bool moveUp, Vector3 targetUVPos, bool follow) => null;
+    public virtual NumInfoUi? AddNumInfo(int showNum, Transform refer, Vector3 offset, bool moveUp, Vector3 targetUVPos, bool follow)
+    {
+        if (!m_BattleWidgetInfoController) return null;
+        m_WorldToUIPos ??= WorldToUIPos;
+        return m_BattleWidgetInfoController!.AddNumInfo(showNum, refer, offset, moveUp, targetUVPos, follow, m_WorldToUIPos);
+    }
+
+    /// <summary>
+    /// A world position seen by the level camera, put at the same place of the UI camera's view, plus
+    /// <paramref name="offset"/>; the origin when the level has no camera.
+    /// </summary>
+    public Vector3 WorldToUIPos(Vector3 world, Vector3 offset)
+    {
+        var camera = m_BattleController ? m_BattleController!.Camera : null;
+        if (!camera) return Vector3.Zero;
+        return uiCamera.ViewportToWorldPoint(camera!.WorldToViewportPoint(world)) + offset;
+    }
 
     /// <summary>Starts the level and shows the battle layout.</summary>
     public virtual void OnClickStart()

@@ -147,6 +147,12 @@ public class MBattleMainUI : BattleMainUI, IMBattleController
         Log.Info("Game end level：" + Game.s_CurLevel + "  score:" + result.score);
     }
 
+    /// <summary>Takes away the label over <paramref name="role"/>, when the widget controller makes such labels.</summary>
+    public void HidePlayerInfo(RoleEntity role)
+    {
+        if (battleWidgetInfoController is MBattleUIWidgetInfoCtrl widgets) widgets.HidePlayerInfo(role);
+    }
+
     public void OnTimeOut() { }
 
     public void OnTriggerBoss()

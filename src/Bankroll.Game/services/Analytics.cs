@@ -20,8 +20,11 @@ public static class Analytics
     /// <summary>The events file's name inside the data directory.</summary>
     public const string FileName = "analytics.jsonl";
 
-    /// <summary>Reports a level's start, completion or failure; <paramref name="level"/> is the level number as text.</summary>
-    public static void ProgressionEvent(ProgressionStatus status, string level, float? score = null)
+    /// <summary>
+    /// Reports a level's start, completion or failure; <paramref name="level"/> is the level number as text,
+    /// <paramref name="properties"/> further values of the event, if any.
+    /// </summary>
+    public static void ProgressionEvent(ProgressionStatus status, string level, float? score = null, Dictionary<string, object>? properties = null)
     {
         var e = new Dictionary<string, object?>
         {
@@ -30,6 +33,7 @@ public static class Analytics
             ["level"] = level,
         };
         if (score.HasValue) e["score"] = score.Value;
+        if (properties != null) e["properties"] = properties;
         Append(e);
     }
 

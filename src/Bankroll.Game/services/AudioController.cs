@@ -15,6 +15,7 @@ public class AudioController : Behaviour, IAudioSetting
     private readonly List<AudioSource> activeList = [];
     private readonly List<AudioSource> m_Finished = [];
     private AudioSource? musicSource;
+    private Action<bool>? m_OnPause;
 
     /// <summary>Music switch.</summary>
     public bool MusicOn { get; private set; } = true;
@@ -61,6 +62,24 @@ public class AudioController : Behaviour, IAudioSetting
             template.Transform.SetParent(Transform, false);
         }
         pool.SetTemplate(template);
+        m_OnPause ??= OnApplicationPause;
+        Application.PauseChanged += m_OnPause;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (m_OnPause != null) Application.PauseChanged -= m_OnPause;
+    }
+
+    /// <summary>
+    /// The music falls silent while the app is in the background (a phone does that for the app) and is
+    /// played again on return, when music is on.
+    /// </summary>
+    private void OnApplicationPause(bool paused)
+    {
+        if (musicSource == null) return;
+        if (paused) musicSource.Pause();
+        else if (MusicOn) musicSource.Play();
     }
 
     /// <summary>Plays <paramref name="clip"/> at the controller, once, at full volume.</summary>

@@ -7,7 +7,7 @@ namespace Bankroll;
 /// button that appears after it. Its creative comes with the game, so it is ready as soon as it is loaded.
 /// Events are raised on the main thread in a later frame, never inside the call that caused them.
 /// </summary>
-public sealed class HouseAdController : AdController
+public sealed class HouseAdController : AdProviderEvents, AdController
 {
     /// <summary>The overlay's template.</summary>
     public const string PanelPath = "Scene/Common/UI/HouseAdPanel";
@@ -37,26 +37,6 @@ public sealed class HouseAdController : AdController
     /// <summary>The overlay on screen, or null.</summary>
     public HouseAdPanel? showing => m_Showing;
 
-    public Action<string>? onBannerAdLoaded { get; set; }
-    public Action<string>? onBannerAdFailedToLoad { get; set; }
-    public Action<string>? onBannerShowSuc { get; set; }
-    public Action<string>? onBannerShowFailed { get; set; }
-    public Action<string>? onBannerAdOpening { get; set; }
-    public Action<string>? onBannerAdClosed { get; set; }
-    public Action<string>? onBannerAdLeavingApplication { get; set; }
-    public Action<string>? onInterstitialAdLoaded { get; set; }
-    public Action<string>? onInterstitialAdFailedToLoad { get; set; }
-    public Action<string>? onInterstitialAdSuc { get; set; }
-    public Action<string>? onInterstitialAdFail { get; set; }
-    public Action<string>? onInterstitialAdOpening { get; set; }
-    public Action<string>? onInterstitialAdClosed { get; set; }
-    public Action<string>? onInterstitialAdLeavingApplication { get; set; }
-    public Action<string>? onVideoAdLoaded { get; set; }
-    public Action<string>? onVideoAdFailedToLoad { get; set; }
-    public Action? onVideoAdOpening { get; set; }
-    public Action<string>? onVideoAdFailedToShow { get; set; }
-    public Action<string>? onVideoPlaySuc { get; set; }
-    public Action? onVideoAdClosed { get; set; }
 
     /// <inheritdoc/>
     public bool IsVideoReady => m_VideoLoaded && m_Showing == null;
@@ -145,23 +125,6 @@ public sealed class HouseAdController : AdController
         m_Showing = null;
     }
 
-    public void ReleaseBannerEvent()
-    {
-        onBannerAdLoaded = onBannerAdFailedToLoad = onBannerShowSuc = onBannerShowFailed = null;
-        onBannerAdOpening = onBannerAdClosed = onBannerAdLeavingApplication = null;
-    }
-
-    public void ReleaseInterstitialEvent()
-    {
-        onInterstitialAdLoaded = onInterstitialAdFailedToLoad = onInterstitialAdSuc = onInterstitialAdFail = null;
-        onInterstitialAdOpening = onInterstitialAdClosed = onInterstitialAdLeavingApplication = null;
-    }
-
-    public void ReleaseVideoEvent()
-    {
-        onVideoAdLoaded = onVideoAdFailedToLoad = onVideoAdFailedToShow = onVideoPlaySuc = null;
-        onVideoAdOpening = onVideoAdClosed = null;
-    }
 
     // One overlay at a time, kept across scene loads so that a level change behind it does not end it.
     private HouseAdPanel? Open()

@@ -21,7 +21,7 @@ public static class TeskSDK
 
     /// <summary>A game (level) has started, with properties.</summary>
     public static void OnGameStarted(string? levelNumber, Dictionary<string, object>? eventProperties) =>
-        Analytics.ProgressionEvent(ProgressionStatus.Start, levelNumber ?? "game");
+        Analytics.ProgressionEvent(ProgressionStatus.Start, levelNumber ?? "game", null, eventProperties);
 
     /// <summary>A game has been completed with <paramref name="score"/>.</summary>
     public static void OnGameFinished(float score) => OnGameFinished(true, score, null);
@@ -32,7 +32,7 @@ public static class TeskSDK
 
     /// <summary>A game has finished.</summary>
     public static void OnGameFinished(bool levelComplete, float score, string? levelNumber, Dictionary<string, object>? eventProperties = null) =>
-        Analytics.ProgressionEvent(levelComplete ? ProgressionStatus.Complete : ProgressionStatus.Fail, levelNumber ?? "game", score);
+        Analytics.ProgressionEvent(levelComplete ? ProgressionStatus.Complete : ProgressionStatus.Fail, levelNumber ?? "game", score, eventProperties);
 
     /// <summary>A custom event for the given providers (the default ones when missing).</summary>
     public static void TrackCustomEvent(string eventName, Dictionary<string, object>? eventProperties = null, string? type = null, List<AnalyticsProvider>? analyticsProviders = null) =>

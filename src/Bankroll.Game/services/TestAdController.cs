@@ -5,7 +5,7 @@ namespace Bankroll;
 /// "test"): every ad loads at once, a rewarded video rewards and closes after a second, an
 /// interstitial is shown and closed after half a second. Events come after the call returns.
 /// </summary>
-public sealed class TestAdController : AdController
+public sealed class TestAdController : AdProviderEvents, AdController
 {
     /// <summary>The value of the "ads" option that selects this provider.</summary>
     public const string OptionName = "test";
@@ -68,45 +68,5 @@ public sealed class TestAdController : AdController
     /// <inheritdoc/>
     public bool IsInterstitialReady => m_InterstitialLoaded;
 
-    /// <inheritdoc/>
-    public void ReleaseBannerEvent()
-    {
-        onBannerAdLoaded = onBannerAdFailedToLoad = onBannerShowSuc = onBannerShowFailed = null;
-        onBannerAdOpening = onBannerAdClosed = onBannerAdLeavingApplication = null;
-    }
 
-    /// <inheritdoc/>
-    public void ReleaseInterstitialEvent()
-    {
-        onInterstitialAdLoaded = onInterstitialAdFailedToLoad = onInterstitialAdSuc = onInterstitialAdFail = null;
-        onInterstitialAdOpening = onInterstitialAdClosed = onInterstitialAdLeavingApplication = null;
-    }
-
-    /// <inheritdoc/>
-    public void ReleaseVideoEvent()
-    {
-        onVideoAdLoaded = onVideoAdFailedToLoad = onVideoAdFailedToShow = onVideoPlaySuc = null;
-        onVideoAdOpening = onVideoAdClosed = null;
-    }
-
-    public Action<string>? onBannerAdLoaded { get; set; }
-    public Action<string>? onBannerAdFailedToLoad { get; set; }
-    public Action<string>? onBannerShowSuc { get; set; }
-    public Action<string>? onBannerShowFailed { get; set; }
-    public Action<string>? onBannerAdOpening { get; set; }
-    public Action<string>? onBannerAdClosed { get; set; }
-    public Action<string>? onBannerAdLeavingApplication { get; set; }
-    public Action<string>? onInterstitialAdLoaded { get; set; }
-    public Action<string>? onInterstitialAdFailedToLoad { get; set; }
-    public Action<string>? onInterstitialAdSuc { get; set; }
-    public Action<string>? onInterstitialAdFail { get; set; }
-    public Action<string>? onInterstitialAdOpening { get; set; }
-    public Action<string>? onInterstitialAdClosed { get; set; }
-    public Action<string>? onInterstitialAdLeavingApplication { get; set; }
-    public Action<string>? onVideoAdLoaded { get; set; }
-    public Action<string>? onVideoAdFailedToLoad { get; set; }
-    public Action? onVideoAdOpening { get; set; }
-    public Action<string>? onVideoAdFailedToShow { get; set; }
-    public Action<string>? onVideoPlaySuc { get; set; }
-    public Action? onVideoAdClosed { get; set; }
 }

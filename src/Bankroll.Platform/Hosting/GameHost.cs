@@ -45,6 +45,12 @@ public abstract class GameHost : IDisposable
         Engine.Current.RunFrame(Clock.Seconds);
     }
 
+    /// <summary>Reports whether the app is in the background; call between frames.</summary>
+    protected static void ReportPaused(bool paused) => Application.ReportPaused(paused);
+
+    /// <summary>Reports whether the app's window has the focus; call between frames.</summary>
+    protected static void ReportFocus(bool focused) => Application.ReportFocus(focused);
+
     /// <summary>Feeds the runtime's input from <paramref name="source"/> (a window's pointer and keys).</summary>
     protected static void UseInput(IInputSource source) => Engine.Current.Input.Source = source;
 

@@ -22,6 +22,12 @@ public sealed class HeadlessHost : GameHost
     /// <summary>Real seconds each <see cref="Step()"/> advances the clock by (1/60 by default).</summary>
     public double FrameSeconds { get; set; } = 1.0 / 60.0;
 
+    /// <summary>Sends the app to the background (<c>true</c>) or brings it back, as a minimised window would.</summary>
+    public void SetPaused(bool paused) => ReportPaused(paused);
+
+    /// <summary>Takes the focus from the app's window (<c>false</c>) or gives it back.</summary>
+    public void SetFocused(bool focused) => ReportFocus(focused);
+
     /// <summary>Advances the clock by one frame and runs it.</summary>
     public void Step() => Step(FrameSeconds);
 

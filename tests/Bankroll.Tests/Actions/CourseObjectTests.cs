@@ -9,20 +9,10 @@ public sealed class CourseObjectTests : RunnerLevel
     [Fact]
     public void APatrol_VisitsItsPointsInALoop_FacingEachLeg_WhileThePointsStayPut()
     {
-        var patrol = new SceneObject("Patrol");
-        patrol.Transform.SetParent(Controller.Transform, false);
-        var path = new SceneObject("Path");
-        path.Transform.SetParent(patrol.Transform, false);
         Vector3[] spots = [new(0, 0, 2), new(2, 0, 2), new(2, 0, 0)];
-        foreach (var spot in spots)
-        {
-            var point = new SceneObject("P");
-            point.Transform.SetParent(path.Transform, false);
-            point.Transform.LocalPosition = spot;
-        }
-        var mover = patrol.AddComponent<MovePathObj>();
-        mover.pointsParent = path.Transform;
-        mover.moveSpeed = 4f;
+        var mover = MakePatrol(Controller.Transform, 4f, spots);
+        var patrol = mover.SceneObject;
+        var path = mover.pointsParent!.SceneObject;
         Host.Step(); // the points are taken before the first frame
 
         var targets = new List<Vector3>();

@@ -50,5 +50,24 @@ public abstract class RunnerLevel : HostTestBase
         return player;
     }
 
+    /// <summary>A patrol under <paramref name="parent"/> over points at <paramref name="spots"/> (local to a child "Path").</summary>
+    protected static MovePathObj MakePatrol(Transform? parent, float moveSpeed, params Vector3[] spots)
+    {
+        var patrol = new SceneObject("Patrol");
+        patrol.Transform.SetParent(parent, false);
+        var path = new SceneObject("Path");
+        path.Transform.SetParent(patrol.Transform, false);
+        foreach (var spot in spots)
+        {
+            var point = new SceneObject("P");
+            point.Transform.SetParent(path.Transform, false);
+            point.Transform.LocalPosition = spot;
+        }
+        var mover = patrol.AddComponent<MovePathObj>();
+        mover.pointsParent = path.Transform;
+        mover.moveSpeed = moveSpeed;
+        return mover;
+    }
+
     protected void Seconds(double seconds) => Host.RunSeconds(seconds);
 }

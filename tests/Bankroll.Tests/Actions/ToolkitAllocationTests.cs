@@ -15,18 +15,7 @@ public sealed class ToolkitAllocationTests : RunnerLevel
         var bend = new SceneObject("Bend").AddComponent<Turn>();
         bend.Torque = 30f;
         bend.Rotation = 1f;
-        var patrol = new SceneObject("Patrol");
-        var path = new SceneObject("Path");
-        path.Transform.SetParent(patrol.Transform, false);
-        foreach (var spot in new[] { new Vector3(0, 0, 3), new Vector3(3, 0, 0) })
-        {
-            var point = new SceneObject("P");
-            point.Transform.SetParent(path.Transform, false);
-            point.Transform.LocalPosition = spot;
-        }
-        var mover = patrol.AddComponent<MovePathObj>();
-        mover.pointsParent = path.Transform;
-        mover.moveSpeed = 5f;
+        MakePatrol(null, 5f, new Vector3(0, 0, 3), new Vector3(3, 0, 0));
         new SceneObject("Spin").AddComponent<SelfRotate>();
         new SceneObject("Turner").AddComponent<Rotate>().eulerAngles = new Vector3(0, 45, 0);
         var pushed = new SceneObject("Pushed").AddComponent<ZTranslateAnim>();

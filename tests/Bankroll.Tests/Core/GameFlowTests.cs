@@ -106,27 +106,27 @@ public sealed class GameFlowTests : HostTestBase
     }
 
     [Fact]
-    public void LevelsPastTheLastMap_LoadRandomMapsFrom2_ToTheLastMap()
+    public void LevelsPastTheLastMap_LoadRandomMaps_FromAllMaps()
     {
         var root = StartRoot();
         for (int level = 1; level <= 4; level++) Assert.Equal(level, root.GetBattleData(level, 0).mapId);
         Assert.Equal(3, root.GetBattleData(9, 3).mapId);
 
         var maps = Enumerable.Range(0, 300).Select(_ => root.GetBattleData(5, 0).mapId).ToHashSet();
-        Assert.Equal([2, 3, 4], maps.Order());
+        Assert.Equal([1, 2, 3, 4], maps.Order());
     }
 
     [Theory]
-    [InlineData(5, 0, 4, 5)]
-    [InlineData(7, 0, 1, 1)] // with a single map every level plays it
-    [InlineData(7, 0, 0, 1)]
-    [InlineData(2, 0, 4, 2)]
-    [InlineData(9, 3, 4, 3)]
-    public void ChooseMap_Rules(int level, int mapId, int loopMax, int expectedOrMax)
+    [InlineData(5, 0, 4, 1, 1, 4)]
+    [InlineData(5, 0, 4, 2, 2, 4)] // the level scene's own draw leaves map 1 out
+    [InlineData(7, 0, 1, 2, 1, 1)] // with a single map every level plays it
+    [InlineData(7, 0, 1, 1, 1, 1)]
+    [InlineData(7, 0, 0, 1, 1, 1)]
+    [InlineData(2, 0, 4, 2, 2, 2)]
+    [InlineData(9, 3, 4, 2, 3, 3)]
+    public void ChooseMap_Rules(int level, int mapId, int loopMax, int lowestRandom, int min, int max)
     {
-        int map = MGame.ChooseMap(level, mapId, loopMax);
-        if (level > loopMax && mapId <= 0 && loopMax >= 2) Assert.InRange(map, 2, expectedOrMax - 1);
-        else Assert.Equal(expectedOrMax, map);
+        for (int i = 0; i < 50; i++) Assert.InRange(MGame.ChooseMap(level, mapId, loopMax, lowestRandom), min, max);
     }
 
     [Fact]

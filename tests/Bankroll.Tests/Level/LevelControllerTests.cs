@@ -23,6 +23,7 @@ public sealed class LevelControllerTests : HostTestBase
         }
 
         public NumInfoUi? AddNumInfo(int showNum, Transform refer, Vector3 offset, bool moveUp, Vector3 moveUpTargetUVPos, bool follow) => null;
+        public void HidePlayerInfo(RoleEntity role) { }
         public void OnTimeOut() { }
         public void OnTriggerBoss() { }
     }

@@ -55,12 +55,12 @@ public sealed class FirstLaunchTests : HostTestBase
     public void TheFacade_WritesToTheSameEventsFile()
     {
         TeskSDK.OnGameStarted(null);
-        TeskSDK.OnGameFinished(false, 3f, "4");
+        TeskSDK.OnGameFinished(false, 3f, "4", new Dictionary<string, object> { ["gates"] = 7 });
         TeskSDK.TrackCustomEvent("tap", new Dictionary<string, object> { ["x"] = 1 });
         var lines = File.ReadAllLines(Path.Combine(DataDirectory, "analytics.jsonl"));
         Assert.Equal(3, lines.Length);
         Assert.Contains("\"status\":\"start\",\"level\":\"game\"", lines[0], StringComparison.Ordinal);
-        Assert.Contains("\"status\":\"fail\",\"level\":\"4\",\"score\":3", lines[1], StringComparison.Ordinal);
+        Assert.Contains("\"status\":\"fail\",\"level\":\"4\",\"score\":3,\"properties\":{\"gates\":7}", lines[1], StringComparison.Ordinal);
         Assert.Contains("\"event\":\"tap\"", lines[2], StringComparison.Ordinal);
     }
 

@@ -8,7 +8,7 @@ namespace Bankroll.Tests.Services;
 public sealed class AdManagerTests : HostTestBase
 {
     /// <summary>A provider that records what it is asked and raises its events when the test says so.</summary>
-    private sealed class FakeProvider(string name, List<string> journal) : AdController
+    private sealed class FakeProvider(string name, List<string> journal) : AdProviderEvents, AdController
     {
         public bool VideoReady;
 
@@ -22,43 +22,24 @@ public sealed class AdManagerTests : HostTestBase
         public void ShowBanner() => journal.Add(Name + ".ShowBanner");
         public void HideBanner() => journal.Add(Name + ".HideBanner");
         public void Release() => journal.Add(Name + ".Release");
-        public void ReleaseBannerEvent() => journal.Add(Name + ".ReleaseBanner");
-        public void ReleaseInterstitialEvent()
+        public override void ReleaseBannerEvent()
+        {
+            journal.Add(Name + ".ReleaseBanner");
+            base.ReleaseBannerEvent();
+        }
+        public override void ReleaseInterstitialEvent()
         {
             journal.Add(Name + ".ReleaseInterstitial");
-            onInterstitialAdSuc = null;
-            onInterstitialAdClosed = null;
+            base.ReleaseInterstitialEvent();
         }
-        public void ReleaseVideoEvent()
+        public override void ReleaseVideoEvent()
         {
             journal.Add(Name + ".ReleaseVideo");
-            onVideoPlaySuc = null;
-            onVideoAdClosed = null;
+            base.ReleaseVideoEvent();
         }
         public void LoadBanner() => journal.Add(Name + ".LoadBanner");
         public bool IsVideoReady => VideoReady;
         public bool IsInterstitialReady => false;
-
-        public Action<string>? onBannerAdLoaded { get; set; }
-        public Action<string>? onBannerAdFailedToLoad { get; set; }
-        public Action<string>? onBannerShowSuc { get; set; }
-        public Action<string>? onBannerShowFailed { get; set; }
-        public Action<string>? onBannerAdOpening { get; set; }
-        public Action<string>? onBannerAdClosed { get; set; }
-        public Action<string>? onBannerAdLeavingApplication { get; set; }
-        public Action<string>? onInterstitialAdLoaded { get; set; }
-        public Action<string>? onInterstitialAdFailedToLoad { get; set; }
-        public Action<string>? onInterstitialAdSuc { get; set; }
-        public Action<string>? onInterstitialAdFail { get; set; }
-        public Action<string>? onInterstitialAdOpening { get; set; }
-        public Action<string>? onInterstitialAdClosed { get; set; }
-        public Action<string>? onInterstitialAdLeavingApplication { get; set; }
-        public Action<string>? onVideoAdLoaded { get; set; }
-        public Action<string>? onVideoAdFailedToLoad { get; set; }
-        public Action? onVideoAdOpening { get; set; }
-        public Action<string>? onVideoAdFailedToShow { get; set; }
-        public Action<string>? onVideoPlaySuc { get; set; }
-        public Action? onVideoAdClosed { get; set; }
     }
 
     private readonly List<string> m_Journal = [];

@@ -92,6 +92,34 @@ public sealed class AudioControllerTests : HostTestBase
         Assert.Same(music, audio.music);
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void TheAppInTheBackground_SilencesTheMusic_AndItsReturnPlaysItAgainWhenMusicIsOn(bool musicOn, bool playsOnReturn)
+    {
+        var audio = AudioController.instance;
+        var music = PlayMusic(audio, Music)!;
+        Host.RunSeconds(2);
+
+        Host.SetFocused(false); // a window that only lost the focus keeps its music
+        Host.Step();
+        Assert.True(music.IsPlaying);
+
+        Host.SetPaused(true);
+        Assert.True(Application.IsPaused);
+        Assert.False(music.IsPlaying);
+        Host.RunSeconds(1);
+        Assert.Same(music, audio.music); // stopped by the sweep, still the music source
+        if (!musicOn) audio.SetMusic(false);
+
+        Host.SetPaused(false);
+        Host.SetFocused(true);
+        Assert.Equal(playsOnReturn, music.IsPlaying);
+        if (playsOnReturn) Assert.True(music.Time < 0.1f);
+        Host.Step();
+        Assert.Equal(playsOnReturn, music.IsPlaying);
+    }
+
     [Fact]
     public void TheLevelMusic_PlaysLoopedAtHalfVolume_AndAMissingClipIsSilent()
     {

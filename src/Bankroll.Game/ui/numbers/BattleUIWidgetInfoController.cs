@@ -24,6 +24,9 @@ public class BattleUIWidgetInfoController : BattleWidgetInfoController
         }
     }
 
+    /// <summary>The HUD panel among this controller's ancestors, or null.</summary>
+    public BattleMainUI? battleUI => GetComponentInParent<BattleMainUI>(true);
+
     protected override void OnStart()
     {
         if (numInfoUiPref != null) numInfoUiPref.SceneObject.SetActive(false);

@@ -17,7 +17,7 @@ public class BattleWidgetInfoController : Behaviour
     /// The widget of kind <typeparamref name="T"/> under <paramref name="pId"/>, made from <paramref name="pref"/> when
     /// there is none, moved under <paramref name="parent"/> and passed to <paramref name="init"/> with whether it is new.
     /// </summary>
-    public T? ShowObject<T>(string pId, Action<bool, T>? init, SceneObject pref, Transform parent) where T : Component
+    public T? ShowObject<T>(string pId, Action<bool, T>? init, SceneObject pref, Transform? parent) where T : Component
     {
         if (this == null) return null;
         var go = widgetCache.GetCache<T>(pref, pId, out bool isNew);
