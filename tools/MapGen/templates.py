@@ -6,10 +6,10 @@ TIER_LIMITS = [100, 500, 1500, 2147483647]
 # Names shared by every map's investments, so their stored worth follows the player from map to map.
 INVESTMENTS = [
     # name, position in the room, min rate, max rate, look
-    ("Gold", (-6.0, 0.2, 7.5), -0.03, 0.05, "gold"),
+    ("Gold", (-4.9, 0.2, 7.2), -0.03, 0.05, "gold"),
     ("Stocks", (-2.4, 0.2, 12.0), -0.08, 0.12, "stocks"),
     ("Crypto", (2.4, 0.2, 12.0), -0.25, 0.32, "crypto"),
-    ("Property", (6.0, 0.2, 7.5), -0.02, 0.04, "house"),
+    ("Property", (4.9, 0.2, 7.2), -0.02, 0.04, "house"),
 ]
 
 
@@ -112,9 +112,11 @@ def camera_rig():
     ], [
         node("Main Camera", (0, 7.0, -9.0), [24, 0, 0], None, [
             {"type": "Camera", "fieldOfView": 55, "farClipPlane": 170, "backgroundColor": "#8FD3FF", "clearFlags": "Skybox"},
-            {"type": "CameraChange", "winViewCamera": ref("WinView", "Camera"), "speed": 1.6},
+            {"type": "CameraChange", "winViewCamera": ref("WinView", "Camera"), "peopleViewCamera": ref("PeopleView", "Camera"), "speed": 1.6},
         ], [node("CamPos2", (0, 1.5, -1.8), None, None, [])], tag="MainCamera"),
         node("WinView", (-4.6, 7.2, -11.0), [28, 9, 0], None, [{"type": "Camera", "enabled": False}]),
+        # High and far back in the room, so the four investments, the board and the finish stay in sight.
+        node("PeopleView", (0, 17.0, -12.0), [53, 0, 0], None, [{"type": "Camera", "enabled": False, "fieldOfView": 64}]),
     ])
 
 
