@@ -18,7 +18,7 @@ public class CameraChange : Behaviour
     /// <summary>The pose (and field of view) of the person phase; without it the person phase keeps the starting pose.</summary>
     [SerializeField] private Camera? peopleViewCamera = default;
     /// <summary>How much of the rig's sideways follow the person view keeps: less keeps the whole room in sight.</summary>
-    [SerializeField] private float peopleFollowShare = 0.2f;
+    [SerializeField] private float peopleFollowShare = 0.15f;
     private bool m_Gliding;
     [SerializeField] private float speed = 1f;
     private Vector3 initPos;

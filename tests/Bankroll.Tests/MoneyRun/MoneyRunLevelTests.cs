@@ -136,6 +136,8 @@ public sealed class MoneyRunLevelTests : HostTestBase
         run.Step("the person may steer", () => run.Carrier.CanMove, 30);
         Assert.Equal(13, run.Carrier.CurrentMoneyCount);
         Assert.True(run.Carrier.Investments!.Enabled);
+        var hint = RuntimeObject.FindFirst<RoomHint>()!.group!;
+        run.Step("the room hint fades in", () => hint.Alpha == 1f, 1);
 
         var stocks = run.Investment("Stocks");
         var centre = new System.Numerics.Vector2(270, 400);
@@ -156,6 +158,7 @@ public sealed class MoneyRunLevelTests : HostTestBase
         Assert.Equal("$0K", run.Rig.Label!.Text);
         Assert.Equal(120, stocks.Principal);
         Assert.Contains("Stocks@120@", Prefs.GetString("BankCardData"));
+        run.Step("the room hint goes once money went in", () => hint.Alpha == 0f, 1);
     }
 
     [Fact]
