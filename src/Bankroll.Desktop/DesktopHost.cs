@@ -20,6 +20,7 @@ internal sealed class DesktopHost : GameHost
     private bool m_RequestedWritten;
     private readonly List<Action> m_Overlays = [];
     private int m_FrameRate = int.MinValue;
+    private readonly ScreenAwake m_Awake = new();
 
     public DesktopHost(HostOptions options, DesktopOptions desktop) : base(options, new StopwatchClock())
     {
@@ -75,6 +76,7 @@ internal sealed class DesktopHost : GameHost
         UpdateScreenSize();
         Tick();
         RaylibAudio.Update();
+        m_Awake.Update(Time.RealTimeAsDouble);
         Draw();
     }
 
@@ -133,6 +135,7 @@ internal sealed class DesktopHost : GameHost
 
     protected override void Disposing()
     {
+        m_Awake.Dispose();
         Haptics.Played -= m_Shake.Start;
         UseScreenCapture(null);
         m_Renderer.Dispose();

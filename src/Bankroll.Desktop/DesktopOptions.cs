@@ -5,7 +5,7 @@ namespace Bankroll.Desktop;
 /// <summary>The desktop command line.</summary>
 internal sealed class DesktopOptions
 {
-    public const string DefaultScene = "Primitives";
+    public const string DefaultScene = "Game";
 
     /// <summary>The largest window side: bigger ones make screenshots of gigabytes.</summary>
     public const int MaxSide = 16384;
@@ -98,7 +98,7 @@ internal sealed class DesktopOptions
 
     public const string Usage = """
         usage: Bankroll.Desktop [options]
-          --scene NAME        first scene to load (default Primitives)
+          --scene NAME        first scene to load (default Game)
           --frames N          quit after N frames
           --screenshot FILE   write the last frame to FILE (PNG)
           --width W --height H  window size, 64 to 16384 (default 540 x 960)

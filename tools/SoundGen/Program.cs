@@ -1,8 +1,8 @@
 namespace Bankroll.Tools.SoundGen;
 
 /// <summary>
-/// Writes the game's sounds as 22050 Hz mono 16-bit WAV files: effects into content/Sounds and
-/// the background tune into content/Music. Run from anywhere in the repository, or pass the
+/// Writes the game's sounds as 22050 Hz mono 16-bit WAV files: effects into content/Sounds and the
+/// folders the game plays them from by name, and the tunes into content/Music. Run from anywhere in the repository, or pass the
 /// content directory.
 /// </summary>
 internal static class Program
@@ -16,7 +16,10 @@ internal static class Program
             return 1;
         }
         foreach (var (name, make) in Sounds.All) Write(Path.Combine(content, "Sounds", name + ".wav"), make());
+        foreach (var (path, make) in Sounds.Named) Write(Path.Combine(content, path + ".wav"), make());
         Write(Path.Combine(content, "Music", "bgm.wav"), Music.Bgm());
+        Write(Path.Combine(content, "Music", "pw_battle_01.wav"), Music.Battle());
+        Write(Path.Combine(content, "Music", "pw_home_01.wav"), Music.Home());
         return 0;
     }
 

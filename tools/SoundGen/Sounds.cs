@@ -11,6 +11,54 @@ internal static class Sounds
         ("win", Win), ("lose", Lose), ("pickup", Pickup), ("invest", Invest),
     ];
 
+    /// <summary>The sounds the game plays by name, with their paths under the content folder.</summary>
+    public static readonly (string Path, Func<float[]> Make)[] Named =
+    [
+        ("Shared/UI/Sound/sound_click_ui", Click), ("Shared/UI/Sound/ui_scale", ScaleUp),
+        ("Shared/UI/Sound/ui_scale_disappear", ScaleDown), ("Shared/UI/Sound/sound_scene_load", SceneLoad),
+        ("Scene/Battle/SceneSound/sound_win", Win), ("Scene/Battle/SceneSound/sound_lose", Lose),
+        ("Scene/Battle/SceneSound/sound_hit_wall", HitWall),
+    ];
+
+    // A quick rising pop for a panel growing in.
+    private static float[] ScaleUp()
+    {
+        var s = new Synth(0.18f);
+        s.Add(0f, 0.18f, 420f, 980f, Wave.Sine, 0.8f, attack: 0.003f, decay: 12f, release: 0.04f);
+        s.Add(0.02f, 0.14f, 840f, 1960f, Wave.Triangle, 0.18f, attack: 0.003f, decay: 16f, release: 0.04f);
+        return s.Finish(0.45f);
+    }
+
+    // The same pop falling away for a panel shrinking out.
+    private static float[] ScaleDown()
+    {
+        var s = new Synth(0.18f);
+        s.Add(0f, 0.18f, 900f, 380f, Wave.Sine, 0.8f, attack: 0.003f, decay: 12f, release: 0.05f);
+        s.Add(0f, 0.12f, 1800f, 760f, Wave.Triangle, 0.15f, attack: 0.003f, decay: 18f, release: 0.04f);
+        return s.Finish(0.4f);
+    }
+
+    // A soft whoosh that settles on a two-note chime as the loading screen covers the view.
+    private static float[] SceneLoad()
+    {
+        var s = new Synth(0.8f);
+        s.Add(0f, 0.35f, 500f, 2200f, Wave.Noise, 0.3f, attack: 0.15f, release: 0.12f);
+        s.Add(0.25f, 0.55f, Note(84), Wave.Triangle, 0.45f, attack: 0.004f, decay: 5f, release: 0.1f);
+        s.Add(0.33f, 0.47f, Note(91), Wave.Triangle, 0.35f, attack: 0.004f, decay: 6f, release: 0.1f);
+        s.Add(0.33f, 0.3f, Note(103), Wave.Sine, 0.06f, attack: 0.004f, decay: 10f);
+        return s.Finish(0.5f);
+    }
+
+    // A dull thud with a short crumble of noise: a block giving way.
+    private static float[] HitWall()
+    {
+        var s = new Synth(0.4f);
+        s.Add(0f, 0.25f, 140f, 55f, Wave.Sine, 1f, attack: 0.002f, decay: 14f, release: 0.04f);
+        s.Add(0f, 0.3f, 1800f, 500f, Wave.Noise, 0.55f, attack: 0.002f, decay: 12f, release: 0.06f);
+        s.Add(0.06f, 0.3f, 900f, 300f, Wave.Noise, 0.3f, attack: 0.01f, decay: 10f, release: 0.08f);
+        return s.Finish(0.6f);
+    }
+
     private static float[] Click()
     {
         var s = new Synth(0.07f);

@@ -15,7 +15,9 @@ internal static class RaylibAudio
     public static bool TryInstall()
     {
         if (s_Backend is not null) return true;
-        Raylib.InitAudioDevice();
+        // A machine without sound makes the audio libraries print their own errors; the line below is ours.
+        if (Log.Verbose) Raylib.InitAudioDevice();
+        else QuietNativeOutput.Run(Raylib.InitAudioDevice);
         if (!Raylib.IsAudioDeviceReady())
         {
             Log.Warning("no audio device: sound is off");

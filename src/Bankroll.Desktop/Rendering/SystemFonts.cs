@@ -4,22 +4,33 @@ using Bankroll.Platform;
 namespace Bankroll.Desktop;
 
 /// <summary>
-/// The system's font files, found once through fontconfig: a Latin sans-serif (regular and bold)
-/// and a face with CJK glyphs. Collections (.ttc) are skipped: raylib cannot read them.
+/// The font files text is drawn with: the game's own, shipped in content/Font (a Latin sans-serif,
+/// regular and bold, and a face cut to the CJK characters of the game's texts), so text looks the
+/// same everywhere and start-up asks nothing of the system. Only when one is missing is the system
+/// asked once through fontconfig. Collections (.ttc) are skipped: raylib cannot read them.
 /// </summary>
 internal static class SystemFonts
 {
-    private static readonly Lazy<string?> s_Sans = new(() => Find("sans-serif", "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf"));
-    private static readonly Lazy<string?> s_SansBold = new(() => Find("sans-serif:bold", "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf"));
+    private static readonly Lazy<string?> s_Sans = new(() => Bundled("Font/EN.ttf") ?? Find("sans-serif", "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf"));
+    private static readonly Lazy<string?> s_SansBold = new(() => Bundled("Font/EN-Bold.ttf") ?? Find("sans-serif:bold", "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf"));
 
     // Asking for a CJK character as well as the language ranks faces that really hold the glyphs first.
-    private static readonly Lazy<string?> s_Cjk = new(() => Find("sans-serif:lang=zh-cn:charset=4e2d", "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf", requireCjk: true));
+    private static readonly Lazy<string?> s_Cjk = new(() => Bundled("Font/CN.ttf") ?? Find("sans-serif:lang=zh-cn:charset=4e2d", "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf", requireCjk: true));
 
     /// <summary>The Latin sans-serif file, or null when none is installed.</summary>
     public static string? Sans(bool bold) => bold ? s_SansBold.Value ?? s_Sans.Value : s_Sans.Value;
 
     /// <summary>A file with CJK glyphs, or null when none is installed.</summary>
     public static string? Cjk => s_Cjk.Value;
+
+    /// <summary>The content file <paramref name="path"/>, or null (said once) when the game ships without it.</summary>
+    private static string? Bundled(string path)
+    {
+        var file = Path.Combine(Resources.Root, path);
+        if (File.Exists(file)) return file;
+        Log.WarningOnce("font-bundled:" + path, $"the game's font {path} is missing; asking the system for one");
+        return null;
+    }
 
     private static string? Find(string pattern, string fallback, bool requireCjk = false)
     {

@@ -1,3 +1,4 @@
+using System.Linq.Expressions;
 using System.Reflection;
 using Bankroll.Platform;
 
@@ -22,6 +23,12 @@ public sealed class SecondHostTests
         if (type == typeof(bool)) return true;
         if (typeof(Component).IsAssignableFrom(type) && !type.IsAbstract)
             return new SceneObject("left over").AddComponent(type);
+        if (typeof(Delegate).IsAssignableFrom(type))
+        {
+            var invoke = type.GetMethod("Invoke")!;
+            var parameters = invoke.GetParameters().Select(p => Expression.Parameter(p.ParameterType));
+            return Expression.Lambda(type, Expression.Default(invoke.ReturnType), parameters).Compile();
+        }
         return null;
     }
 
@@ -34,7 +41,7 @@ public sealed class SecondHostTests
         var unset = new List<string>();
         using (new HeadlessHost(options))
         {
-            new SceneObject("Game").AddComponent<Game>();
+            new SceneObject("Game").AddComponent<MGame>();
             firstCamera = PanelCommon.uiCamera;
             _ = Localization.instance;
             _ = DoActionDelay.instance;
@@ -42,7 +49,7 @@ public sealed class SecondHostTests
             foreach (var f in MarkedStatics())
             {
                 var type = Nullable.GetUnderlyingType(f.FieldType) ?? f.FieldType;
-                if (f.GetValue(null) is null || Equals(f.GetValue(null), Activator.CreateInstance(type)))
+                if (f.GetValue(null) is null || (type.IsValueType && Equals(f.GetValue(null), Activator.CreateInstance(type))))
                 {
                     var sample = Sample(type);
                     if (sample is null) unset.Add(f.DeclaringType!.Name + "." + f.Name);

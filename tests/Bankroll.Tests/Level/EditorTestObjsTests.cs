@@ -11,7 +11,7 @@ public sealed class EditorTestObjsTests
     public void RemovesItsTree_OnlyWhenTheGameRootExists(bool withRoot)
     {
         using var host = new HeadlessHost();
-        if (withRoot) new SceneObject("Game").AddComponent<Game>();
+        if (withRoot) new SceneObject("Game").AddComponent<MGame>();
         var marker = new SceneObject("test objects");
         marker.AddComponent<EditorTestObjs>();
         var child = new SceneObject("camera");

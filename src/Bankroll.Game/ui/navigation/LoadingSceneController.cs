@@ -27,13 +27,16 @@ public class LoadingSceneController : Behaviour
     /// <summary>The controller of the loading scene that is open, or null.</summary>
     public static LoadingSceneController? instance => _instance;
 
+    /// <summary>True from a request until the loading screen has gone: a scene change is under way.</summary>
+    public static bool changing => instance != null || !string.IsNullOrEmpty(s_toLoadScene);
+
     /// <summary>
     /// Changes to <paramref name="scene"/> through the loading screen. A request made while a change is
     /// under way (the loading scene open or still being added) is dropped.
     /// </summary>
     public static void LoadScene(string scene)
     {
-        if (instance != null || !string.IsNullOrEmpty(s_toLoadScene)) return;
+        if (changing) return;
         GameDebug.LogError("load scene:" + scene);
         var op = SceneManager.LoadScene(LoadingSceneName, LoadSceneMode.Additive);
         s_toLoadScene = scene;

@@ -41,7 +41,7 @@ public class SpriteNum : Behaviour
 
     /// <summary>
     /// Shows <paramref name="num"/>: as text with a label, else with two digit sprites. Sprites cover 0 to 99:
-    /// a negative value shows 0 and a larger one 99.
+    /// a negative value shows 0; a larger one is logged and the previous digits stay.
     /// </summary>
     public void ShowValue(int num)
     {
@@ -50,7 +50,7 @@ public class SpriteNum : Behaviour
             numText.Content = num.ToString();
             return;
         }
-        int shown = Math.Clamp(num, 0, 99);
+        int shown = Math.Max(num, 0);
         int decade = shown / 10;
         int unit = shown % 10;
         if (decade >= numsSprite.Length || unit >= numsSprite.Length)

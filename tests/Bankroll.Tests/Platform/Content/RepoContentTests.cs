@@ -37,8 +37,13 @@ public sealed class RepoContentTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
-    /// <summary>Lines the game writes at error level on purpose: the loading screen announces its show there.</summary>
-    private static bool ByDesign(string message) => message == "_PlayShowAnim";
+    /// <summary>
+    /// Lines the game writes at error level on purpose: the loading screen announces its show there,
+    /// and the game root its login day, the level it opens and the scene it asks for.
+    /// </summary>
+    private static bool ByDesign(string message) =>
+        message == "_PlayShowAnim" || message.StartsWith("登录天数+1:", StringComparison.Ordinal)
+        || message.StartsWith("s_level:", StringComparison.Ordinal) || message.StartsWith("load scene:", StringComparison.Ordinal);
 
     /// <summary>The convention of content/README.md: a template's top level has "object", "components" or "template".</summary>
     private static bool IsTemplate(string file)

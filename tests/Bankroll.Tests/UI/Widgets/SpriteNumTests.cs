@@ -24,8 +24,7 @@ public sealed class SpriteNumTests : HostTestBase
     [InlineData(42, "4", "2")]
     [InlineData(99, "9", "9")]
     [InlineData(-3, "0", "0")]
-    [InlineData(123, "9", "9")]
-    public void Value_ShowsTwoDigits_ClampedTo0To99(int value, string tens, string units)
+    public void Value_ShowsTwoDigits_NegativeAs0(int value, string tens, string units)
     {
         m_Num.num = value;
 
@@ -33,17 +32,19 @@ public sealed class SpriteNumTests : HostTestBase
         Assert.Equal(value, m_Num.num);
     }
 
-    [Fact]
-    public void TooFewDigitSprites_LogsAndKeepsThePreviousSprites()
+    [Theory]
+    [InlineData(5, 37, "decade:3  unit:7")]   // too few digit sprites
+    [InlineData(10, 123, "decade:12  unit:3")] // more than two digits
+    public void ADigitWithoutASprite_IsLogged_AndThePreviousSpritesStay(int sprites, int value, string digits)
     {
         m_Num.num = 12;
-        m_Num.numsSprite = m_Digits[..5];
+        m_Num.numsSprite = m_Digits[..sprites];
         using var log = new CapturedLog();
 
-        m_Num.num = 37;
+        m_Num.num = value;
 
         Assert.Equal(("1", "2"), Shown);
-        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message == "decade>= numsSprite.Length   decade:3  unit:7");
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message == "decade>= numsSprite.Length   " + digits);
     }
 
     [Fact]

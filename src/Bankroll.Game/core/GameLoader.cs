@@ -1,0 +1,14 @@
+using Bankroll.Platform;
+
+namespace Bankroll;
+
+/// <summary>Opens the current level before its first frame.</summary>
+public class GameLoader : Behaviour
+{
+    /// <inheritdoc/>
+    protected override void OnStart()
+    {
+        var game = Game.Instance;
+        if (game != null) game.LoadCurLevelGame();
+    }
+}

@@ -1,0 +1,64 @@
+using System.Text.Json;
+using Bankroll.Platform;
+using Bankroll.Tests.Support;
+
+namespace Bankroll.Tests.Levels;
+
+/// <summary>The shipped first scene played headless on a fresh data folder: start-up, the loading screen, a level won, the next level.</summary>
+[Collection("Host")]
+public sealed class FirstLaunchTests : HostTestBase
+{
+    [Fact]
+    public void TheGameScene_OpensLevel1ThroughTheLoadingScreen_PlaysItToTheEnd_AndMovesOnToLevel2()
+    {
+        var loaded = new List<string>();
+        SceneManager.SceneLoaded += (scene, _) => loaded.Add(scene.Name);
+        using var log = new CapturedLog();
+
+        SceneManager.LoadScene("Game");
+        Assert.True(Host.RunUntil(() => RuntimeObject.FindFirst<MBattleController>() is { GamePlaying: true }, 900));
+
+        Assert.Equal(["Game", "LoadingScene", "Level1"], loaded);
+        var controller = RuntimeObject.FindFirst<MBattleController>()!;
+        Assert.Equal((1, 1), (controller.level, controller.mapId));
+        var music = AudioController.instance.music;
+        Assert.Null(music); // music is off on a fresh install
+
+        Assert.True(Host.RunUntil(() => controller.gameEnd, 1200));
+        Assert.Equal(10f, Game.Instance!.user!.coin);
+        Assert.True(Host.RunUntil(() => loaded.Contains("Level2") && !LoadingSceneController.changing, 900));
+        Assert.Equal(["Game", "LoadingScene", "Level1", "LoadingScene", "Level2"], loaded);
+
+        var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(DataDirectory, "user_data.data"))).RootElement;
+        Assert.Equal((2, 10f), (saved.GetProperty("level").GetInt32(), saved.GetProperty("coin").GetSingle()));
+
+        var events = File.ReadAllLines(Path.Combine(DataDirectory, "analytics.jsonl")).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        Assert.Equal(["start 1", "complete 1"], events.Select(e => e.GetProperty("status").GetString() + " " + e.GetProperty("level").GetString()));
+        Assert.All(events, e => Assert.True(DateTime.TryParse(e.GetProperty("time").GetString(), System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.RoundtripKind, out _)));
+        Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("not found", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void WithMusicSwitchedOn_TheLevelPlaysItsTune()
+    {
+        Prefs.SetInt("_GameSetting_BGM_", 1);
+        SceneManager.LoadScene("Game");
+        Assert.True(Host.RunUntil(() => RuntimeObject.FindFirst<MBattleController>() is { GamePlaying: true }, 900));
+        var music = AudioController.instance.music!;
+        Assert.True(music.IsPlaying);
+        Assert.Equal("pw_battle_01", music.Clip!.Name);
+    }
+
+    [Fact]
+    public void TheFacade_WritesToTheSameEventsFile()
+    {
+        TeskSDK.OnGameStarted(null);
+        TeskSDK.OnGameFinished(false, 3f, "4");
+        TeskSDK.TrackCustomEvent("tap", new Dictionary<string, object> { ["x"] = 1 });
+        var lines = File.ReadAllLines(Path.Combine(DataDirectory, "analytics.jsonl"));
+        Assert.Equal(3, lines.Length);
+        Assert.Contains("\"status\":\"start\",\"level\":\"game\"", lines[0], StringComparison.Ordinal);
+        Assert.Contains("\"status\":\"fail\",\"level\":\"4\",\"score\":3", lines[1], StringComparison.Ordinal);
+        Assert.Contains("\"event\":\"tap\"", lines[2], StringComparison.Ordinal);
+    }
+}
