@@ -1,0 +1,59 @@
+using System.Collections;
+using System.Numerics;
+using Bankroll.Platform;
+
+namespace Bankroll;
+
+/// <summary>One banknote: flies to its target, tumbles under physics, and moves into a holder's stack or an investment.</summary>
+public class MoneyAction : Behaviour
+{
+    private Vector3 targetPos;
+    private Rigidbody? rig;
+    [SerializeField] private bool endMoveSignal;
+    public float speed = 1f;
+    public bool isInvested;
+
+    /// <summary>Where the note flies to.</summary>
+    public Vector3 TargetPos { get => targetPos; set => targetPos = value; }
+
+    /// <summary>When set, the note does not fly.</summary>
+    public bool EndMoveSignal { get => endMoveSignal; set => endMoveSignal = value; }
+
+    protected override void OnCreate() => rig = GetComponent<Rigidbody>();
+
+    /// <summary>Sets where the note flies to.</summary>
+    public void SetTarget(Vector3 pos) => targetPos = pos;
+
+    protected override void OnUpdate()
+    {
+        if (endMoveSignal) return;
+        if (Vector3.Distance(Transform.Position, targetPos) < 0.1f)
+        {
+            Transform.Position = targetPos;
+            Enabled = false;
+            return;
+        }
+        Transform.Position = MathX.Lerp(Transform.Position, targetPos, speed * 0.02f);
+        // The flight is steered, not thrown: gravity must not build up a fall for the landing.
+        if (rig) rig!.Velocity = Vector3.Zero;
+    }
+
+    /// <summary>Moves the note to <paramref name="localPos"/> under its current parent, without physics.</summary>
+    public void MoveByLocalPos(Vector3 localPos) => StartTask(MoveToLocalPos(localPos));
+
+    private IEnumerator MoveToLocalPos(Vector3 localPos)
+    {
+        Enabled = false;
+        if (rig) Destroy(rig);
+        rig = null;
+        float end = Time.GameTime + 0.4f;
+        Transform.LocalRotation = MathX.AngleAxis(90f, Vector3.UnitY);
+        while (end > Time.GameTime)
+        {
+            Transform.LocalPosition = MathX.Lerp(Transform.LocalPosition, localPos, 0.1f);
+            yield return Wait.Seconds(0.02f);
+        }
+        if (isInvested) SceneObject.SetActive(false);
+        Transform.LocalPosition = localPos;
+    }
+}

@@ -1,0 +1,115 @@
+using System.Collections;
+using System.Numerics;
+using Bankroll.Platform;
+
+namespace Bankroll;
+
+/// <summary>
+/// Makes the money run answer every action: gate sounds and a shake on losses, the change of a
+/// paired gate floating up, a scale pop on a tier change, tumbling notes from the cash machine,
+/// and sounds for notes picked up and money paid in or out.
+/// </summary>
+public class RunFeedback : Behaviour
+{
+    private const float PopTime = 0.25f;
+    private const float PopScale = 1.25f;
+
+    [SerializeField] private TextFx? pairText = default;
+    private CardController? m_Card;
+    private PeopleController? m_Carrier;
+    private WinTheCardGame? m_Machine;
+    private AudioClip? m_Gain, m_Loss, m_TierUp, m_Note, m_Pickup, m_Invest, m_CashOut;
+    private float m_LastPickupSound;
+    private int m_NotesPushed;
+    private FrameTask? m_Pop;
+
+    protected override void OnCreate()
+    {
+        m_Card = GetComponent<CardController>();
+        m_Carrier = GetComponent<PeopleController>();
+        m_Gain = Clip("gate_good");
+        m_Loss = Clip("gate_bad");
+        m_TierUp = Clip("cash");
+        m_Note = Clip("coin");
+        m_Pickup = Clip("pickup");
+        m_Invest = Clip("invest");
+        m_CashOut = Clip("cash");
+        if (m_Card)
+        {
+            m_Card!.GatePassed += OnGate;
+            if (m_Card.Atm) m_Machine = m_Card.Atm!.GetComponent<WinTheCardGame>();
+        }
+        if (m_Machine) m_Machine!.NotePushed += OnNotePushed;
+        if (m_Carrier)
+        {
+            m_Carrier!.PickedUp += OnPickedUp;
+            m_Carrier.Invested += OnInvested;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (m_Card) m_Card!.GatePassed -= OnGate;
+        if (m_Machine) m_Machine!.NotePushed -= OnNotePushed;
+        if (m_Carrier)
+        {
+            m_Carrier!.PickedUp -= OnPickedUp;
+            m_Carrier.Invested -= OnInvested;
+        }
+    }
+
+    private static AudioClip? Clip(string name) => Resources.Load<AudioClip>("Sounds/" + name);
+
+    private void Play(AudioClip? clip, float volume = 1f)
+    {
+        if (clip is not null) AudioController.instance.Play(clip, Transform.Position, volume);
+    }
+
+    private void OnGate(BaseObstacles gate, int delta, int tierChange)
+    {
+        if (delta > 0) Play(m_Gain);
+        else if (delta < 0)
+        {
+            Play(m_Loss);
+            MBattleController.Haptic();
+        }
+        if (gate.IsMutex && pairText) pairText!.StartShow(delta);
+        if (tierChange == 0 || !m_Card || !m_Card!.CardBody) return;
+        if (tierChange > 0) Play(m_TierUp, 0.8f);
+        StopTask(m_Pop);
+        m_Pop = StartTask(Pop(m_Card.CardBody!));
+    }
+
+    private static IEnumerator Pop(Transform body)
+    {
+        float t = 0f;
+        while (t < PopTime)
+        {
+            t += Time.DeltaTime;
+            float k = MathF.Sin(MathF.PI * MathX.Clamp01(t / PopTime));
+            body.LocalScale = Vector3.One * (1f + (PopScale - 1f) * k);
+            yield return null;
+        }
+        body.LocalScale = Vector3.One;
+    }
+
+    private void OnNotePushed(MoneyAction note)
+    {
+        var body = note.GetComponent<Rigidbody>();
+        if (body)
+        {
+            var spin = new Vector3(UniformRandom.Range(-9f, 9f), UniformRandom.Range(-4f, 4f), UniformRandom.Range(-9f, 9f));
+            body!.AngularVelocity = spin;
+        }
+        if (m_NotesPushed++ % 3 == 0) Play(m_Note, 0.5f);
+    }
+
+    private void OnPickedUp(MoneyAction note)
+    {
+        if (Time.GameTime - m_LastPickupSound < 0.06f) return;
+        m_LastPickupSound = Time.GameTime;
+        Play(m_Pickup, 0.6f);
+    }
+
+    private void OnInvested(InvestObj invest, bool paidIn) => Play(paidIn ? m_Invest : m_CashOut);
+}
