@@ -61,11 +61,20 @@ public class BattleUIViewController : ViewController, IBattleMainUI
         game!.LoadGame(scene.battleController!.level, scene.battleController.mapId);
     }
 
-    public virtual void OnClickLevelList() => GameDebug.Log("OnClickLevelList");
+    public virtual void OnClickLevelList()
+    {
+        GameDebug.Log("OnClickLevelList");
+        var nav = parentNav;
+        if (nav) nav!.LoadDisplay<MapListDisplayController>().Init(new MapListPanelData());
+    }
 
     public virtual void OnClickAdSkipLevel() { }
 
-    public virtual void OnClickSetting() => GameDebug.Log("OnClickSetting");
+    public virtual void OnClickSetting()
+    {
+        var nav = parentNav;
+        if (nav) nav!.LoadDisplay<GameSettingViewController>();
+    }
 
     public override void WillHideView()
     {

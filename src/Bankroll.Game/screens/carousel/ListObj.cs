@@ -1,0 +1,31 @@
+using System.Numerics;
+using Bankroll.Platform;
+
+namespace Bankroll;
+
+/// <summary>One item of a carousel row, initialised from its data.</summary>
+public abstract class ListObj : Behaviour
+{
+    private Vector3 m_StartPos;
+    private ZTransformAnim? m_ZTransformAnim;
+
+    /// <summary>The item's local position in the row.</summary>
+    public Vector3 startPos
+    {
+        get => m_StartPos;
+        set => m_StartPos = value;
+    }
+
+    /// <summary>The item's animator, added on first use.</summary>
+    public ZTransformAnim transformAnim
+    {
+        get
+        {
+            if (m_ZTransformAnim == null) m_ZTransformAnim = Companion.GetOrAdd<ZTransformAnim>(SceneObject);
+            return m_ZTransformAnim!;
+        }
+    }
+
+    /// <summary>Builds the item from <paramref name="listObjData"/>; returns itself.</summary>
+    public abstract ListObj Init(ListObjData listObjData);
+}
