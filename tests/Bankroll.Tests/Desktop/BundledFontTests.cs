@@ -8,7 +8,7 @@ namespace Bankroll.Tests.Desktop;
 /// <summary>The fonts that ship in content/Font draw every character of every language table and of every text in content.</summary>
 public sealed class BundledFontTests
 {
-    private static readonly string Content = FindContent();
+    private static readonly string s_Content = FindContent();
 
     private static string FindContent()
     {
@@ -74,20 +74,20 @@ public sealed class BundledFontTests
     private static IEnumerable<(string File, string Text)> ContentTexts()
     {
         var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-        foreach (var file in Directory.EnumerateFiles(Content, "*.json", SearchOption.AllDirectories))
+        foreach (var file in Directory.EnumerateFiles(s_Content, "*.json", SearchOption.AllDirectories))
         {
             using var doc = JsonDocument.Parse(File.ReadAllBytes(file), options);
-            foreach (var s in Strings(doc.RootElement)) yield return (Path.GetRelativePath(Content, file), s);
+            foreach (var s in Strings(doc.RootElement)) yield return (Path.GetRelativePath(s_Content, file), s);
         }
     }
 
     [Fact]
     public void TheBundledFonts_CoverEveryCharacterOfEveryTableAndText()
     {
-        var latin = Covered(Path.Combine(Content, "Font", "EN.ttf"));
-        var bold = Covered(Path.Combine(Content, "Font", "EN-Bold.ttf"));
-        var cjk = Covered(Path.Combine(Content, "Font", "CN.ttf"));
-        Assert.Equal(cjk, Covered(Path.Combine(Content, "Font", "TC.ttf")));
+        var latin = Covered(Path.Combine(s_Content, "Font", "EN.ttf"));
+        var bold = Covered(Path.Combine(s_Content, "Font", "EN-Bold.ttf"));
+        var cjk = Covered(Path.Combine(s_Content, "Font", "CN.ttf"));
+        Assert.Equal(cjk, Covered(Path.Combine(s_Content, "Font", "TC.ttf")));
 
         var texts = ContentTexts().ToList();
         Assert.Contains(texts, t => t.File.EndsWith("TC.json", StringComparison.Ordinal) && t.Text.Contains('關'));
