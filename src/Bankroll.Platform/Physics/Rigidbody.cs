@@ -40,7 +40,7 @@ public sealed class Rigidbody : Component
         get => m_Mass;
         set
         {
-            m_Mass = MathF.Max(value, 1e-6f);
+            m_Mass = SafeMass(value);
             UpdateMass();
         }
     }
@@ -209,8 +209,12 @@ public sealed class Rigidbody : Component
         TurnTarget = null;
     }
 
+    private static float SafeMass(float mass) => float.IsFinite(mass) ? Math.Clamp(mass, 1e-6f, 1e9f) : 1f;
+
     internal void UpdateMass()
     {
+        // Content sets the field itself; the physics engine refuses a mass that is not positive and finite.
+        m_Mass = SafeMass(m_Mass);
         if (Body is not null) Body.SetMassInertia(m_Mass);
     }
 
