@@ -19,8 +19,23 @@ internal static class DesktopApp
             Console.Error.WriteLine(DesktopOptions.Usage);
             return 2;
         }
+        ReplayFile? replay = null;
+        if (options.Replay is not null)
+        {
+            try { replay = ReplayFile.Load(options.Replay); }
+            catch (ReplayFormatException e)
+            {
+                Console.Error.WriteLine("Bankroll: the replay cannot be played: " + e.Message);
+                return 2;
+            }
+        }
+        // A replay starts from its own data files, never from the player's.
+        string? replayFolder = replay is not null && options.DataDirectory is null
+            ? Path.Combine(Path.GetTempPath(), "bankroll-replay-" + Guid.NewGuid().ToString("N"))
+            : null;
+        string? dataFolder = replayFolder ?? options.DataDirectory;
         // Without a usable data folder nothing the player does is saved: say so before the window opens.
-        var problem = AppData.CheckUsable(options.DataDirectory, out string dataDirectory);
+        var problem = AppData.CheckUsable(dataFolder, out string dataDirectory);
         if (problem is not null)
         {
             Console.Error.WriteLine($"Bankroll: the data folder {dataDirectory} cannot be used ({problem}); progress could not be saved. Give a writable folder with --data-dir or BANKROLL_DATA_DIR.");
@@ -28,21 +43,42 @@ internal static class DesktopApp
         }
         var hostOptions = new HostOptions
         {
-            DataDirectory = options.DataDirectory,
-            ScreenWidth = options.Width,
-            ScreenHeight = options.Height,
+            DataDirectory = dataFolder,
+            ScreenWidth = replay?.ScreenWidth ?? options.Width,
+            ScreenHeight = replay?.ScreenHeight ?? options.Height,
             LogToFile = true,
             Verbose = options.Verbose,
-            GameOptions = options.GameOptions(),
+            GameOptions = replay?.GameOptions ?? options.GameOptions(),
+            RecordTo = options.Record,
+            Replay = replay,
+            DescribeEnd = RunEndState.Describe,
         };
-        return options.Headless ? RunHeadless(options, hostOptions) : RunWindow(options, hostOptions);
+        try
+        {
+            return options.Headless ? RunHeadless(options, hostOptions) : RunWindow(options, hostOptions);
+        }
+        catch (InvalidOperationException e) when (replay is not null)
+        {
+            Console.Error.WriteLine("Bankroll: the replay cannot be played: " + e.Message);
+            return 2;
+        }
+        finally
+        {
+            if (replayFolder is not null && Directory.Exists(replayFolder)) Directory.Delete(replayFolder, recursive: true);
+        }
     }
 
     private static int RunHeadless(DesktopOptions options, HostOptions hostOptions)
     {
         using var host = new HeadlessHost(hostOptions);
         if (options.Screenshot is not null) Log.Warning("--screenshot needs a window; no picture is written when headless");
-        if (!StartScene(options.Scene, () => host.Step())) return 1;
+        string scene = StartingScene(options, host);
+        if (!StartScene(scene, () => host.Step())) return 1;
+        if (hostOptions.Replay is not null)
+        {
+            while (!host.ReplayFinished) host.Step();
+            return CompareWithRecording(hostOptions.Replay);
+        }
         host.RunFrames(Math.Max(0, (options.Frames < 0 ? 60 : options.Frames) - 1));
         return 0;
     }
@@ -50,7 +86,35 @@ internal static class DesktopApp
     private static int RunWindow(DesktopOptions options, HostOptions hostOptions)
     {
         using var host = new DesktopHost(hostOptions, options);
-        return host.Run(options.Scene, options.Frames, options.Screenshot);
+        int code = host.Run(StartingScene(options, host), options.Frames, options.Screenshot);
+        return code == 0 && hostOptions.Replay is not null && host.ReplayFinished ? CompareWithRecording(hostOptions.Replay) : code;
+    }
+
+    /// <summary>The scene to open: a replay's own, else the command line's; a recording notes it.</summary>
+    private static string StartingScene(DesktopOptions options, GameHost host)
+    {
+        if (host.Options.Replay is { } replay) return replay.Scene;
+        if (host.Recording is { } recording) recording.Scene = options.Scene;
+        return options.Scene;
+    }
+
+    /// <summary>Says how the replayed run ended next to how the recorded one did; 3 when they differ.</summary>
+    private static int CompareWithRecording(ReplayFile replay)
+    {
+        string ended = RunEndState.Describe();
+        Console.WriteLine("replay ended: " + ended);
+        if (replay.EndState is null)
+        {
+            Console.WriteLine("replay: the recording does not say how it ended");
+            return 0;
+        }
+        if (replay.EndState == ended)
+        {
+            Console.WriteLine("replay: the run ended as recorded");
+            return 0;
+        }
+        Console.WriteLine("replay: the run ended differently; recorded: " + replay.EndState);
+        return 3;
     }
 
     /// <summary>Asks for <paramref name="scene"/> and runs the first frame, which loads it; false (and a message) when it cannot be opened.</summary>

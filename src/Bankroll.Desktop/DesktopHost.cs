@@ -56,7 +56,7 @@ internal sealed class DesktopHost : GameHost
     {
         m_Requested = screenshot is null ? null : Path.GetFullPath(screenshot);
         if (!DesktopApp.StartScene(scene, Frame)) return 1;
-        while (!Raylib.WindowShouldClose() && !Application.QuitRequested && (frames < 0 || FramesDrawn < frames))
+        while (!Raylib.WindowShouldClose() && !Application.QuitRequested && !ReplayFinished && (frames < 0 || FramesDrawn < frames))
         {
             if (screenshot is not null && FramesDrawn == frames - 1) m_Captures.Add(screenshot);
             Frame();

@@ -30,6 +30,12 @@ internal sealed class DesktopOptions
     /// <summary>The ad provider to use; handed to the game as its "ads" option.</summary>
     public string? Ads { get; private set; }
 
+    /// <summary>Where to write a replay of this run, or null.</summary>
+    public string? Record { get; private set; }
+
+    /// <summary>The replay to play back instead of live input, or null.</summary>
+    public string? Replay { get; private set; }
+
     /// <summary>Turns on debug and information log entries.</summary>
     public bool Verbose { get; private set; }
 
@@ -78,6 +84,8 @@ internal sealed class DesktopOptions
                 case "--data-dir": o.DataDirectory = Value() ?? ""; break;
                 case "--scene": o.Scene = Value() ?? ""; break;
                 case "--ads": o.Ads = Value() ?? ""; break;
+                case "--record": o.Record = Value() ?? ""; break;
+                case "--replay": o.Replay = Value() ?? ""; break;
                 default:
                     error = $"unknown option '{arg}'";
                     return null;
@@ -87,7 +95,7 @@ internal sealed class DesktopOptions
                 error = $"option '{arg}' needs a whole number" + (arg is "--width" or "--height" ? $" from 64 to {MaxSide}" : arg == "--autoplay" ? " of at least 0" : " of at least 1");
                 return null;
             }
-            if (o.Screenshot == "" || o.DataDirectory == "" || o.Scene == "" || o.Ads == "")
+            if (o.Screenshot == "" || o.DataDirectory == "" || o.Scene == "" || o.Ads == "" || o.Record == "" || o.Replay == "")
             {
                 error = $"option '{arg}' needs a value";
                 return null;
@@ -106,6 +114,9 @@ internal sealed class DesktopOptions
           --headless          run without a window
           --autoplay N        play N levels by themselves
           --ads NAME          the ad provider to use
+          --record FILE       write a replay of the run (seed, data files, every frame's input) to FILE
+          --replay FILE       play FILE back, in a fresh data folder unless --data-dir is given,
+                              and say whether the run ended as recorded (exit 3 when not)
           --verbose           write debug and information log entries
         When an option is given twice, the last one counts.
         """;

@@ -24,11 +24,21 @@ public static class Device
     /// <summary>Seconds before the screen dims, or <see cref="NeverSleep"/>.</summary>
     public static int SleepTimeout { get; set; } = 120;
 
+    /// <summary>
+    /// The local date and time: the host's start time (the system's, or a replay's) plus the real
+    /// time since. The game reads the wall clock only through this, so a replay sees the same days.
+    /// </summary>
+    public static DateTime LocalTime => LocalStart.AddSeconds(Engine.Current.RealTime);
+
+    /// <summary>The local time when the host started.</summary>
+    internal static DateTime LocalStart { get; set; } = DateTime.Now;
+
     internal static void Reset()
     {
         ScreenWidth = 1080;
         ScreenHeight = 1920;
         SleepTimeout = 120;
+        LocalStart = DateTime.Now;
         Language = FromCulture(System.Globalization.CultureInfo.CurrentUICulture.Name);
     }
 

@@ -1,0 +1,28 @@
+namespace Bankroll.Platform;
+
+/// <summary>
+/// Sits between the host's input and the runtime while a run is recorded: passes the input on and
+/// notes it, with the clock's reading and the screen size, as one <see cref="ReplayFrame"/> a frame.
+/// </summary>
+internal sealed class ReplayRecorder(ReplayFile file) : IInputSource
+{
+    private double m_Clock;
+
+    /// <summary>The recording so far.</summary>
+    public ReplayFile File { get; } = file;
+
+    /// <summary>The host's own input, read first each frame.</summary>
+    public IInputSource? Inner { get; set; }
+
+    /// <summary>The clock reading the coming frame runs at.</summary>
+    public void BeginFrame(double clock) => m_Clock = clock;
+
+    public void Poll(InputState state)
+    {
+        Inner?.Poll(state);
+        ulong keys = 0;
+        for (var k = Key.None + 1; k < Key.Count; k++)
+            if (state.KeyHeld(k)) keys |= 1UL << (int)k;
+        File.Frames.Add(new ReplayFrame(m_Clock, Device.ScreenWidth, Device.ScreenHeight, state.PointerHeld, state.PointerPosition, state.Scroll, keys));
+    }
+}
