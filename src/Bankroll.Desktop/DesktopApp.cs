@@ -3,7 +3,7 @@ using Bankroll.Platform;
 namespace Bankroll.Desktop;
 
 /// <summary>Parses the command line and runs the game in a window or headless.</summary>
-internal static class DesktopApp
+public static class DesktopApp
 {
     public static int Run(string[] args)
     {
@@ -17,6 +17,11 @@ internal static class DesktopApp
         {
             Console.Error.WriteLine("Bankroll: " + error);
             Console.Error.WriteLine(DesktopOptions.Usage);
+            return 2;
+        }
+        if (options.Headless && options.Screenshot is not null)
+        {
+            Console.Error.WriteLine("Bankroll: --screenshot needs a window; it cannot be written with --headless");
             return 2;
         }
         ReplayFile? replay = null;
@@ -71,7 +76,6 @@ internal static class DesktopApp
     private static int RunHeadless(DesktopOptions options, HostOptions hostOptions)
     {
         using var host = new HeadlessHost(hostOptions);
-        if (options.Screenshot is not null) Log.Warning("--screenshot needs a window; no picture is written when headless");
         string scene = StartingScene(options, host);
         if (!StartScene(scene, () => host.Step())) return 1;
         if (hostOptions.Replay is not null)
@@ -118,7 +122,7 @@ internal static class DesktopApp
     }
 
     /// <summary>Asks for <paramref name="scene"/> and runs the first frame, which loads it; false (and a message) when it cannot be opened.</summary>
-    internal static bool StartScene(string scene, Action firstFrame)
+    public static bool StartScene(string scene, Action firstFrame)
     {
         var load = SceneManager.LoadScene(scene);
         firstFrame();

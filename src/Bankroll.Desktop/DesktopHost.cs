@@ -8,7 +8,7 @@ namespace Bankroll.Desktop;
 /// <see cref="Time.TargetFrameRate"/>, the screen size from the window each frame, the scene drawn
 /// after each frame's updates, then the overlays (UI canvases), then any screen captures.
 /// </summary>
-internal sealed class DesktopHost : GameHost
+public sealed class DesktopHost : GameHost
 {
     private const int DefaultFrameRate = 60;
 

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Bankroll.Desktop;
 
 /// <summary>The desktop command line.</summary>
-internal sealed class DesktopOptions
+public sealed class DesktopOptions
 {
     public const string DefaultScene = "Game";
 

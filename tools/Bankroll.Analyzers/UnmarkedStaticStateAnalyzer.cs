@@ -19,11 +19,12 @@ public sealed class UnmarkedStaticStateAnalyzer : DiagnosticAnalyzer
 
     private const string GameAssembly = "Bankroll.Game";
     private const string MarkName = "Bankroll.Platform.ResetOnHostStartAttribute";
+    private const string MarkIt = ": mark it [ResetOnHostStart] so that each run starts from its default";
 
     public static readonly DiagnosticDescriptor Rule = new(
         DiagnosticId,
         "Static state without [ResetOnHostStart]",
-        "Static '{0}' {1}: mark it [ResetOnHostStart] so that each run starts from its default",
+        "Static '{0}' {1}",
         "Correctness",
         DiagnosticSeverity.Error,
         isEnabledByDefault: true,
@@ -52,9 +53,15 @@ public sealed class UnmarkedStaticStateAnalyzer : DiagnosticAnalyzer
         public void Field(SymbolAnalysisContext c)
         {
             var f = (IFieldSymbol)c.Symbol;
-            if (!f.IsStatic || f.IsConst || f.IsImplicitlyDeclared || IsMarked(f)) return;
-            if (!f.IsReadOnly) Report(c, f, "can be assigned");
-            else if (!Immutable.Is(f.Type)) Report(c, f, $"holds a {f.Type.ToDisplayString()}, which can change");
+            if (!f.IsStatic || f.IsConst || f.IsImplicitlyDeclared) return;
+            if (InGenericType(f) && (!f.IsReadOnly || !Immutable.Is(f.Type)))
+            {
+                Report(c, f, "sits in a generic type, whose statics a host start cannot reset; keep it in a plain type");
+                return;
+            }
+            if (IsMarked(f)) return;
+            if (!f.IsReadOnly) Report(c, f, "can be assigned" + MarkIt);
+            else if (!Immutable.Is(f.Type)) Report(c, f, $"holds a {f.Type.ToDisplayString()}, which can change" + MarkIt);
         }
 
         // Auto-properties keep their value in a hidden field; [field: ResetOnHostStart] marks it.
@@ -64,8 +71,8 @@ public sealed class UnmarkedStaticStateAnalyzer : DiagnosticAnalyzer
             if (!p.IsStatic || p.IsAbstract) return;
             var backing = BackingField(p);
             if (backing is null || IsMarked(backing) || IsMarked(p)) return;
-            if (!backing.IsReadOnly) Report(c, p, "can be assigned");
-            else if (!Immutable.Is(p.Type)) Report(c, p, $"holds a {p.Type.ToDisplayString()}, which can change");
+            if (!backing.IsReadOnly) Report(c, p, "can be assigned" + MarkIt);
+            else if (!Immutable.Is(p.Type)) Report(c, p, $"holds a {p.Type.ToDisplayString()}, which can change" + MarkIt);
         }
 
         // A field-like static event keeps its subscribers across runs.
@@ -74,7 +81,7 @@ public sealed class UnmarkedStaticStateAnalyzer : DiagnosticAnalyzer
             var e = (IEventSymbol)c.Symbol;
             if (!e.IsStatic || e.AddMethod is null || !e.AddMethod.IsImplicitlyDeclared) return;
             if (IsMarked(e) || MarksItsField(e)) return;
-            Report(c, e, "keeps its subscribers");
+            Report(c, e, "keeps its subscribers" + MarkIt);
         }
 
         // The compiler does not show an event's hidden field, so "[field: ResetOnHostStart]" is read from the source.
@@ -96,6 +103,15 @@ public sealed class UnmarkedStaticStateAnalyzer : DiagnosticAnalyzer
                     }
                     break;
                 }
+            }
+            return false;
+        }
+
+        private static bool InGenericType(ISymbol s)
+        {
+            for (var t = s.ContainingType; t is not null; t = t.ContainingType)
+            {
+                if (t.IsGenericType) return true;
             }
             return false;
         }

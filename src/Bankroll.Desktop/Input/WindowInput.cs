@@ -18,11 +18,14 @@ public sealed class WindowInput : IInputSource
         int touches = Raylib.GetTouchPointCount();
         bool mouse = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonDown(MouseButton.Right);
         Vector2 p = touches > 0 && !mouse ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
-        state.SetPointer(mouse || touches > 0, new Vector2(p.X, height - p.Y));
+        state.SetPointer(mouse || touches > 0, ToScreen(p, height));
         state.TouchCount = Math.Max(touches, mouse ? 1 : 0);
         state.SetScroll(Raylib.GetMouseWheelMove());
         for (int k = 1; k < s_Keys.Length; k++) state.SetKey((Key)k, Raylib.IsKeyDown(s_Keys[k]));
     }
+
+    /// <summary>A window position (origin top-left, y down) as a screen position (origin bottom-left, y up).</summary>
+    public static Vector2 ToScreen(Vector2 window, int windowHeight) => new(window.X, windowHeight - window.Y);
 
     private static KeyboardKey[] BuildKeyMap()
     {

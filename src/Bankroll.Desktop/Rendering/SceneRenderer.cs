@@ -144,9 +144,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         // one mirror between the two (the same as negating X in the world).
         var t = camera.Transform;
         m_Eye = t.Position + Shake;
-        var world = Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(m_Eye);
-        Matrix4x4.Invert(world, out var worldToCamera);
-        m_View = worldToCamera * Matrix4x4.CreateScale(1f, 1f, -1f);
+        m_View = GlView.FromCamera(m_Eye, t.Rotation);
         Rlgl.MultMatrixf(Matrix4x4.Transpose(m_View));
         Rlgl.EnableDepthTest();
 

@@ -13,34 +13,27 @@ public static class Device
     /// <summary>The value of <see cref="SleepTimeout"/> that keeps the screen on.</summary>
     public const int NeverSleep = -1;
 
-    public static int ScreenWidth { get; internal set; } = 1080;
-    public static int ScreenHeight { get; internal set; } = 1920;
+    private static DeviceState S => Engine.Current.Device;
+
+    public static int ScreenWidth { get => S.ScreenWidth; internal set => S.ScreenWidth = value; }
+    public static int ScreenHeight { get => S.ScreenHeight; internal set => S.ScreenHeight = value; }
 
     /// <summary>Dots per inch of the screen (a desktop reports a nominal 96).</summary>
-    public static float Dpi { get; internal set; } = 96f;
+    public static float Dpi { get => S.Dpi; internal set => S.Dpi = value; }
 
-    public static SystemLanguage Language { get; internal set; } = FromCulture(System.Globalization.CultureInfo.CurrentUICulture.Name);
+    public static SystemLanguage Language { get => S.Language; internal set => S.Language = value; }
 
     /// <summary>Seconds before the screen dims, or <see cref="NeverSleep"/>.</summary>
-    public static int SleepTimeout { get; set; } = 120;
+    public static int SleepTimeout { get => S.SleepTimeout; set => S.SleepTimeout = value; }
 
     /// <summary>
     /// The local date and time: the host's start time (the system's, or a replay's) plus the real
     /// time since. The game reads the wall clock only through this, so a replay sees the same days.
     /// </summary>
-    public static DateTime LocalTime => LocalStart.AddSeconds(Engine.Current.RealTime);
+    public static DateTime LocalTime => S.LocalStart.AddSeconds(Engine.Current.RealTime);
 
     /// <summary>The local time when the host started.</summary>
-    internal static DateTime LocalStart { get; set; } = DateTime.Now;
-
-    internal static void Reset()
-    {
-        ScreenWidth = 1080;
-        ScreenHeight = 1920;
-        SleepTimeout = 120;
-        LocalStart = DateTime.Now;
-        Language = FromCulture(System.Globalization.CultureInfo.CurrentUICulture.Name);
-    }
+    internal static DateTime LocalStart { get => S.LocalStart; set => S.LocalStart = value; }
 
     /// <summary>Maps a culture name such as "zh-CN" or "zh-Hant-TW" to a language.</summary>
     public static SystemLanguage FromCulture(string culture)
@@ -73,4 +66,15 @@ public static class Device
             _ => c.Length == 0 ? SystemLanguage.English : SystemLanguage.Unknown,
         };
     }
+}
+
+/// <summary>The device facts of one run, kept by its engine.</summary>
+internal sealed class DeviceState
+{
+    public int ScreenWidth = 1080;
+    public int ScreenHeight = 1920;
+    public float Dpi = 96f;
+    public SystemLanguage Language = Device.FromCulture(System.Globalization.CultureInfo.CurrentUICulture.Name);
+    public int SleepTimeout = 120;
+    public DateTime LocalStart = DateTime.Now;
 }

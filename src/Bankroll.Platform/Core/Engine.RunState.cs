@@ -5,6 +5,9 @@ internal sealed partial class Engine
     /// <summary>The options the host was started with.</summary>
     public HostOptions Options { get; set; } = new();
 
+    /// <summary>Screen size, density, language and sleep time-out.</summary>
+    public DeviceState Device { get; } = new();
+
     /// <summary>Canvases, layout components, event systems and the UI draw list.</summary>
     public UiState Ui { get; } = new();
 

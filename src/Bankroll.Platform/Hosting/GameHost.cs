@@ -25,7 +25,6 @@ public abstract class GameHost : IDisposable
         engine.StartClock(startClock);
         engine.Options = options;
         Log.ResetOnce();
-        Device.Reset();
         Device.ScreenWidth = replay?.ScreenWidth ?? options.ScreenWidth;
         Device.ScreenHeight = replay?.ScreenHeight ?? options.ScreenHeight;
         if (replay is not null) Device.Language = replay.Language;

@@ -28,17 +28,18 @@ public sealed class UnmarkedStaticStateAnalyzerTests
     }
 
     [Theory]
-    [InlineData("private static int s_Count;", "s_Count", "can be assigned")]
-    [InlineData("public static Probe instance;", "instance", "can be assigned")]
-    [InlineData("private static readonly Dictionary<string, int> s_Cache = new();", "s_Cache", "holds a System.Collections.Generic.Dictionary<string, int>, which can change")]
-    [InlineData("private static readonly int[] s_Table = { 1 };", "s_Table", "holds a int[], which can change")]
-    [InlineData("private static readonly Thawed s_Box = new();", "s_Box", "holds a Thawed, which can change")]
-    [InlineData("public static int Level { get; set; }", "Level", "can be assigned")]
-    [InlineData("public static List<int> Items { get; } = new();", "Items", "holds a System.Collections.Generic.List<int>, which can change")]
-    [InlineData("public static event Action? Changed;", "Changed", "keeps its subscribers")]
+    [InlineData("private static int s_Count;", "s_Count", "can be assigned: mark it [ResetOnHostStart] so that each run starts from its default")]
+    [InlineData("public static Probe instance;", "instance", "can be assigned: mark it [ResetOnHostStart] so that each run starts from its default")]
+    [InlineData("private static readonly Dictionary<string, int> s_Cache = new();", "s_Cache", "holds a System.Collections.Generic.Dictionary<string, int>, which can change: mark it [ResetOnHostStart] so that each run starts from its default")]
+    [InlineData("private static readonly int[] s_Table = { 1 };", "s_Table", "holds a int[], which can change: mark it [ResetOnHostStart] so that each run starts from its default")]
+    [InlineData("private static readonly Thawed s_Box = new();", "s_Box", "holds a Thawed, which can change: mark it [ResetOnHostStart] so that each run starts from its default")]
+    [InlineData("public static int Level { get; set; }", "Level", "can be assigned: mark it [ResetOnHostStart] so that each run starts from its default")]
+    [InlineData("public static List<int> Items { get; } = new();", "Items", "holds a System.Collections.Generic.List<int>, which can change: mark it [ResetOnHostStart] so that each run starts from its default")]
+    [InlineData("public static event Action? Changed;", "Changed", "keeps its subscribers: mark it [ResetOnHostStart] so that each run starts from its default")]
+    [InlineData("public sealed class Single<T> { [ResetOnHostStart] public static T? instance; }", "instance", "sits in a generic type, whose statics a host start cannot reset; keep it in a plain type")]
     public void MutableStatic_WithoutTheMark_IsAnError(string member, string name, string why)
     {
-        Assert.Equal([$"Static '{name}' {why}: mark it [ResetOnHostStart] so that each run starts from its default"], Analyze(member));
+        Assert.Equal([$"Static '{name}' {why}"], Analyze(member));
     }
 
     [Theory]

@@ -34,6 +34,15 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void ScreenshotWithoutAWindow_IsRefusedBeforeTheRun()
+    {
+        var (code, error) = Run("--headless", "--screenshot", "shot.png");
+
+        Assert.Equal(2, code);
+        Assert.StartsWith("Bankroll: --screenshot needs a window", error);
+    }
+
+    [Fact]
     public void RepeatedOptions_TheLastCounts_AndGameOptionsAreKept()
     {
         var o = DesktopOptions.Parse(["--width", "300", "--width", "720", "--autoplay", "3", "--ads", "test", "--ads", "house"], out var error)!;
