@@ -100,10 +100,6 @@ internal static unsafe class FontCache
         return s_Sizes[^1];
     }
 
-    /// <summary>CJK ideographs, kana, hangul and full-width forms come from the CJK face.</summary>
-    internal static bool IsCjk(int cp) =>
-        cp is >= 0x2E80 and <= 0x9FFF or >= 0xAC00 and <= 0xD7AF or >= 0xF900 and <= 0xFAFF or >= 0xFE30 and <= 0xFE4F
-            or >= 0xFF00 and <= 0xFFEF or >= 0x20000 and <= 0x2FFFF;
 
     private static (RlFont Font, bool Owned) Build(string face, bool bold, int size)
     {
@@ -113,7 +109,7 @@ internal static unsafe class FontCache
         var cjkCodes = new List<int>();
         foreach (int cp in s_Codepoints)
         {
-            if (cjk is not null && IsCjk(cp)) cjkCodes.Add(cp);
+            if (cjk is not null && FontFaces.IsCjk(cp)) cjkCodes.Add(cp);
             else latinCodes.Add(cp);
         }
         latinCodes.Sort();

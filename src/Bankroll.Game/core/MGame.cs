@@ -49,7 +49,21 @@ public class MGame : Game
         InitAd();
     }
 
-    private void InitAd() => adManager = new AdManager();
+    /// <summary>
+    /// The ad rotation. It has no provider, so every request fails at once with "no ad", unless the
+    /// game option "ads" is "test", which registers the stand-in provider for trying the ad flows.
+    /// </summary>
+    private void InitAd()
+    {
+        var ads = new AdManager();
+        if (RunOptions.Get("ads") == TestAdController.OptionName)
+        {
+            ads.Init([new TestAdController()]);
+            ads.LoadVideoAd();
+            ads.LoadInterstitialAd();
+        }
+        adManager = ads;
+    }
 
     /// <inheritdoc/>
     protected override void _OnCreate() => m_BattleDataConfig = Resources.Load<MBattleDataConfig>(DataConfigPath);

@@ -112,6 +112,20 @@ public sealed class SettingsAndTextTests : HostTestBase
     }
 
     [Theory]
+    [InlineData(LanguageType.EN, "Font/EN")]
+    [InlineData(LanguageType.CN, "Font/CN")]
+    [InlineData(LanguageType.TC, "Font/TC")]
+    public void TextFont_GivesItsLabelTheLanguagesFont(LanguageType language, string font)
+    {
+        Localization.language = language;
+        var label = new SceneObject("label", withRectTransform: true);
+        var text = label.AddComponent<Text>();
+        label.AddComponent<TextFont>();
+        Host.Step();
+        Assert.Equal(font, text.Font!.ResourcePath);
+    }
+
+    [Theory]
     [InlineData("Scene/Common/UI/MainSceneUIChangeAnim.prefab", "Scene/Common/UI/MainSceneUIChangeAnim")]
     [InlineData("fx.wavs/click.wav", "fx.wavs/click")]
     [InlineData("fx.wavs/click", "fx.wavs/click")]
@@ -142,6 +156,8 @@ public sealed class SettingsAndTextTests : HostTestBase
     [InlineData(ResourceManager.mainSceneUIChangeAnimPath)]
     [InlineData("Scene/Common/UI/NoticePanel")]
     [InlineData("Data/DataConfig")]
+    [InlineData(GameResourceManager.coinPath)]
+    [InlineData(GameResourceManager.hitFxPath)]
     public void TheGamesTemplatePaths_PointAtContent(string path) => Assert.True(Resources.Exists(ResourceManager.StripExtension(path)), path);
 
     [Theory]

@@ -98,7 +98,7 @@ public sealed class BundledFontTests
             {
                 int cp = rune.Value;
                 if (cp == '\n') continue;
-                bool drawn = FontCache.IsCjk(cp) ? cjk.Contains(cp) : latin.Contains(cp) && bold.Contains(cp);
+                bool drawn = FontFaces.IsCjk(cp) ? cjk.Contains(cp) : latin.Contains(cp) && bold.Contains(cp);
                 if (!drawn) missing.Add($"U+{cp:X4} '{rune}' in {file}");
             }
         }

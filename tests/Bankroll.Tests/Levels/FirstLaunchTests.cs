@@ -61,4 +61,17 @@ public sealed class FirstLaunchTests : HostTestBase
         Assert.Contains("\"status\":\"fail\",\"level\":\"4\",\"score\":3", lines[1], StringComparison.Ordinal);
         Assert.Contains("\"event\":\"tap\"", lines[2], StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void APlayingLevel_WithMusicAndTheFollowCamera_AllocatesNothingPerFrame()
+    {
+        Prefs.SetInt("_GameSetting_BGM_", 1);
+        SceneManager.LoadScene("Game");
+        Assert.True(Host.RunUntil(() => RuntimeObject.FindFirst<MBattleController>() is { GamePlaying: true } && !LoadingSceneController.changing, 900));
+        Host.RunFrames(30);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Host.RunFrames(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -203,4 +203,25 @@ public sealed class AdManagerTests : HostTestBase
         Assert.Equal(0, two.curBannerIndex);
         Assert.Contains("p0.LoadBanner", m_Journal);
     }
+
+    [Theory]
+    [InlineData(null, "fail no ad", "fail no ad")]
+    [InlineData("test", "suc", "suc")]
+    public void TheRoot_RegistersTheTestProvider_OnlyWhenAskedFor(string? option, string video, string interstitial)
+    {
+        var options = option == null ? new Dictionary<string, string>() : new Dictionary<string, string> { ["ads"] = option };
+        using var host = new HeadlessHost(new HostOptions { DataDirectory = DataDirectory, GameOptions = options });
+        var root = new SceneObject("Game").AddComponent<MGame>();
+        host.Step();
+        var ads = root.adManager!;
+        Assert.Equal(option != null, ads.isVideoReady);
+
+        PlayVideo(ads);
+        host.RunSeconds(1.5);
+        Assert.Equal([video], m_Outcomes);
+        m_Outcomes.Clear();
+        ads.ShowInterstitialAd(() => m_Outcomes.Add("suc"), () => m_Outcomes.Add("skip"), t => m_Outcomes.Add("fail " + t));
+        host.RunSeconds(1);
+        Assert.Equal([interstitial], m_Outcomes);
+    }
 }
