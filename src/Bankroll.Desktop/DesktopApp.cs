@@ -77,21 +77,33 @@ public static class DesktopApp
     {
         using var host = new HeadlessHost(hostOptions);
         string scene = StartingScene(options, host);
+        // A replay brings its own input; the autopilot's, if there was one, is in it.
+        var pilot = hostOptions.Replay is null ? StartAutopilot(options) : null;
         if (!StartScene(scene, () => host.Step())) return 1;
         if (hostOptions.Replay is not null)
         {
             while (!host.ReplayFinished) host.Step();
             return CompareWithRecording(hostOptions.Replay);
         }
-        host.RunFrames(Math.Max(0, (options.Frames < 0 ? 60 : options.Frames) - 1));
-        return 0;
+        if (pilot is null)
+        {
+            host.RunFrames(Math.Max(0, (options.Frames < 0 ? 60 : options.Frames) - 1));
+            return 0;
+        }
+        int cap = options.Frames > 0 ? options.Frames : AutoplayFrameCap(options.Autoplay);
+        host.RunUntil(() => pilot.Finished, cap);
+        return AutoplayExit(pilot);
     }
 
     private static int RunWindow(DesktopOptions options, HostOptions hostOptions)
     {
         using var host = new DesktopHost(hostOptions, options);
-        int code = host.Run(StartingScene(options, host), options.Frames, options.Screenshot);
-        return code == 0 && hostOptions.Replay is not null && host.ReplayFinished ? CompareWithRecording(hostOptions.Replay) : code;
+        var pilot = hostOptions.Replay is null ? StartAutopilot(options) : null;
+        // In the window the end of the last level stays on screen for a moment: the win is worth seeing.
+        int code = host.Run(StartingScene(options, host), options.Frames, options.Screenshot,
+            pilot is null ? null : () => pilot.Finished && Time.RealTimeSinceStartup - pilot.FinishedAt > 2.5f);
+        if (hostOptions.Replay is not null) return code == 0 && host.ReplayFinished ? CompareWithRecording(hostOptions.Replay) : code;
+        return pilot is null || code != 0 ? code : AutoplayExit(pilot);
     }
 
     /// <summary>The scene to open: a replay's own, else the command line's; a recording notes it.</summary>
@@ -119,6 +131,26 @@ public static class DesktopApp
         }
         Console.WriteLine("replay: the run ended differently; recorded: " + replay.EndState);
         return 3;
+    }
+
+    /// <summary>With --autoplay N, drives the pointer of the run that has just started; one line per level goes to the console.</summary>
+    private static Autopilot? StartAutopilot(DesktopOptions options)
+    {
+        if (options.Autoplay <= 0) return null;
+        var pilot = new Autopilot(options.Autoplay, Console.Out);
+        Input.Driver = pilot;
+        return pilot;
+    }
+
+    /// <summary>Frames after which an autoplay run gives up: four minutes a level at 60 frames a second.</summary>
+    private static int AutoplayFrameCap(int levels) => levels * 4 * 60 * 60;
+
+    /// <summary>0 when every level was played and won, else 1 (with a message).</summary>
+    private static int AutoplayExit(Autopilot pilot)
+    {
+        if (pilot.Finished && pilot.LevelsWon == pilot.Levels) return 0;
+        Console.Error.WriteLine($"Bankroll: autoplay played {pilot.LevelsPlayed} of {pilot.Levels} levels and won {pilot.LevelsWon}");
+        return 1;
     }
 
     /// <summary>Asks for <paramref name="scene"/> and runs the first frame, which loads it; false (and a message) when it cannot be opened.</summary>

@@ -51,14 +51,19 @@ public sealed class DesktopHost : GameHost
         RaylibAudio.TryInstall();
     }
 
-    /// <summary>Loads <paramref name="scene"/> and runs until the window closes or <paramref name="frames"/> have been drawn; the exit code.</summary>
-    public int Run(string scene, int frames, string? screenshot)
+    /// <summary>
+    /// Loads <paramref name="scene"/> and runs until the window closes, <paramref name="frames"/> have been
+    /// drawn or <paramref name="done"/> holds; the exit code.
+    /// </summary>
+    public int Run(string scene, int frames, string? screenshot, Func<bool>? done = null)
     {
         m_Requested = screenshot is null ? null : Path.GetFullPath(screenshot);
         if (!DesktopApp.StartScene(scene, Frame)) return 1;
-        while (!Raylib.WindowShouldClose() && !Application.QuitRequested && !ReplayFinished && (frames < 0 || FramesDrawn < frames))
+        while (!Raylib.WindowShouldClose() && !Application.QuitRequested && !ReplayFinished && (frames < 0 || FramesDrawn < frames) && (done is null || !done()))
         {
             if (screenshot is not null && FramesDrawn == frames - 1) m_Captures.Add(screenshot);
+            if (m_Options.Strip is not null && FramesDrawn % m_Options.StripEvery == 0)
+                m_Captures.Add(Path.Combine(m_Options.Strip, $"frame_{FramesDrawn / m_Options.StripEvery:D4}.png"));
             Frame();
         }
         if (m_Requested is not null && !m_RequestedWritten)

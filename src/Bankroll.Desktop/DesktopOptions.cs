@@ -19,6 +19,12 @@ public sealed class DesktopOptions
     /// <summary>Where the last frame is written as a PNG, or null.</summary>
     public string? Screenshot { get; private set; }
 
+    /// <summary>A folder that gets a PNG of the window every <see cref="StripEvery"/> frames (a frame strip), or null.</summary>
+    public string? Strip { get; private set; }
+
+    /// <summary>Frames between two pictures of the strip.</summary>
+    public int StripEvery { get; private set; } = 30;
+
     public string? DataDirectory { get; private set; }
     public string Scene { get; private set; } = DefaultScene;
     public int Width { get; private set; } = 540;
@@ -86,16 +92,18 @@ public sealed class DesktopOptions
                 case "--ads": o.Ads = Value() ?? ""; break;
                 case "--record": o.Record = Value() ?? ""; break;
                 case "--replay": o.Replay = Value() ?? ""; break;
+                case "--strip": o.Strip = Value() ?? ""; break;
+                case "--strip-every": o.StripEvery = Number(1) ?? -2; break;
                 default:
                     error = $"unknown option '{arg}'";
                     return null;
             }
-            if (o.Frames == -2 || o.Width == -2 || o.Height == -2 || o.Autoplay == -2)
+            if (o.Frames == -2 || o.Width == -2 || o.Height == -2 || o.Autoplay == -2 || o.StripEvery == -2)
             {
                 error = $"option '{arg}' needs a whole number" + (arg is "--width" or "--height" ? $" from 64 to {MaxSide}" : arg == "--autoplay" ? " of at least 0" : " of at least 1");
                 return null;
             }
-            if (o.Screenshot == "" || o.DataDirectory == "" || o.Scene == "" || o.Ads == "" || o.Record == "" || o.Replay == "")
+            if (o.Screenshot == "" || o.DataDirectory == "" || o.Scene == "" || o.Ads == "" || o.Record == "" || o.Replay == "" || o.Strip == "")
             {
                 error = $"option '{arg}' needs a value";
                 return null;
@@ -109,6 +117,7 @@ public sealed class DesktopOptions
           --scene NAME        first scene to load (default Game)
           --frames N          quit after N frames
           --screenshot FILE   write the last frame to FILE (PNG)
+          --strip DIR         write a PNG to DIR every 30 frames (--strip-every N to change)
           --width W --height H  window size, 64 to 16384 (default 540 x 960)
           --data-dir DIR      where saves and logs go
           --headless          run without a window

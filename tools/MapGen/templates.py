@@ -6,10 +6,10 @@ TIER_LIMITS = [100, 500, 1500, 2147483647]
 # Names shared by every map's investments, so their stored worth follows the player from map to map.
 INVESTMENTS = [
     # name, position in the room, min rate, max rate, look
-    ("Gold", (-6.0, 0, 7.5), -0.03, 0.05, "gold"),
-    ("Stocks", (-2.4, 0, 12.0), -0.08, 0.12, "stocks"),
-    ("Crypto", (2.4, 0, 12.0), -0.25, 0.32, "crypto"),
-    ("Property", (6.0, 0, 7.5), -0.02, 0.04, "house"),
+    ("Gold", (-6.0, 0.2, 7.5), -0.03, 0.05, "gold"),
+    ("Stocks", (-2.4, 0.2, 12.0), -0.08, 0.12, "stocks"),
+    ("Crypto", (2.4, 0.2, 12.0), -0.25, 0.32, "crypto"),
+    ("Property", (6.0, 0.2, 7.5), -0.02, 0.04, "house"),
 ]
 
 
@@ -70,14 +70,14 @@ def runner():
          "levelUpFx": ref("LevelUpFx", "ParticleSystem"), "levelDownFx": ref("LevelDownFx", "ParticleSystem")},
         {"type": "PeopleController", "holdMoneyLocalPoint": [0, 0.95, 0.48], "speed": 5.5, "halfSensor": [0.9, 1.2, 0.9]},
         {"type": "RunFeedback", "pairText": ref("PairFx", "TextFx")},
-        {"type": "BoxCollider", "m_Size": [0.6, 1, 1], "m_Center": [0, 0.5, 0]},
+        {"type": "BoxCollider", "m_Size": [0.6, 1, 1], "m_Center": [0, 0.6, 0]},
         {"type": "Rigidbody", "m_Constraints": "FreezeAll", "m_UseGravity": False},
     ], fx + [
         card(),
         person(),
         label("Balance", (0, 1.25, 0.2), "$0K", size=96, char=0.045, color="#FFE066"),
         node("TextFx", (0, 2.1, 0.2), None, None, [{"type": "TextFx", "fontSizeChangeSpeed": 70}, {"type": "TextMesh", "text": "", "fontSize": 110, "characterSize": 0.04, "faceCamera": True}]),
-        node("PairFx", (0, 2.1, 0.2), None, None, [{"type": "TextFx", "fontSizeChangeSpeed": 70}, {"type": "TextMesh", "text": "", "fontSize": 110, "characterSize": 0.04, "faceCamera": True}]),
+        node("PairFx", (0, 2.7, 0.2), None, None, [{"type": "TextFx", "fontSizeChangeSpeed": 70}, {"type": "TextMesh", "text": "", "fontSize": 110, "characterSize": 0.04, "faceCamera": True}]),
     ], tag="Player")
 
 
@@ -110,23 +110,23 @@ def camera_rig():
     return node("CameraRig", None, None, None, [
         {"type": "SwordsmanCamera", "camPos2": ref("Main Camera/CamPos2", "Transform")},
     ], [
-        node("Main Camera", (0, 7.2, -8.2), [33, 0, 0], None, [
+        node("Main Camera", (0, 7.0, -9.0), [24, 0, 0], None, [
             {"type": "Camera", "fieldOfView": 55, "farClipPlane": 170, "backgroundColor": "#8FD3FF", "clearFlags": "Skybox"},
             {"type": "CameraChange", "winViewCamera": ref("WinView", "Camera"), "speed": 1.6},
         ], [node("CamPos2", (0, 1.5, -1.8), None, None, [])], tag="MainCamera"),
-        node("WinView", (-5.2, 5.0, -5.0), [28, 42, 0], None, [{"type": "Camera", "enabled": False}]),
+        node("WinView", (-5.5, 6.5, -9.5), [27, 6, 0], None, [{"type": "Camera", "enabled": False}]),
     ])
 
 
 def money_model():
     return node("MoneyModel", None, None, None, [
-        {"type": "BoxCollider", "m_Size": [0.5, 0.05, 0.25]},
+        {"type": "BoxCollider", "m_Size": [0.5, 0.035, 0.25]},
         {"type": "Rigidbody", "m_Mass": 0.2},
         {"type": "MoneyAction", "speed": 4},
     ], [
-        box("Paper", (0, 0, 0), [0.5, 0.05, 0.25], "Note"),
-        box("Band", (0, 0.027, 0), [0.14, 0.004, 0.25], "NoteBand"),
-        prim("Seal", "Cylinder", (0, 0.03, 0), [0.1, 0.004, 0.1], "NoteSeal"),
+        box("Paper", (0, 0, 0), [0.5, 0.035, 0.25], "Note"),
+        box("Band", (0, 0.019, 0), [0.14, 0.004, 0.25], "NoteBand"),
+        prim("Seal", "Cylinder", (0, 0.021, 0), [0.1, 0.002, 0.1], "NoteSeal"),
     ], tag="Money", layer="Selectable")
 
 
@@ -153,8 +153,8 @@ def booth(name, pos, lo, hi, look):
         {"type": "InvestObj", "minRate": lo, "maxRate": hi, "moneyLayPoint": ref("Invest/" + name + "/MoneyPoint", "Transform")},
     ], [
         label("Label", (0, 2.55, 0), "$0K", size=96, char=0.04, color="#FFFFFF", children=[
-            node("ArrowUp", (1.25, 0, 0), None, [0.8, 0.8, 0.8], [{"type": "SpriteRenderer", "sprite": "Sprites/arrow_up", "color": "#3BE36B"}]),
-            node("ArrowDown", (1.25, 0, 0), None, [0.8, 0.8, 0.8], [{"type": "SpriteRenderer", "sprite": "Sprites/arrow_down", "color": "#FF4A4A"}]),
+            node("ArrowUp", (0.95, 0, 0), None, [0.8, 0.8, 0.8], [{"type": "SpriteRenderer", "sprite": "Sprites/arrow_up", "color": "#3BE36B"}]),
+            node("ArrowDown", (0.95, 0, 0), None, [0.8, 0.8, 0.8], [{"type": "SpriteRenderer", "sprite": "Sprites/arrow_down", "color": "#FF4A4A"}]),
         ]),
         label("Name", (0, 1.95, 0), name.upper(), size=72, char=0.035, color="#25304A", outline="#FFFFFFAA"),
         prim("Base", "Cylinder", (0, 0.1, 0), [1.9, 0.1, 1.9], "PanelDark"),
@@ -167,7 +167,8 @@ def booth(name, pos, lo, hi, look):
 def cash_machine():
     grid = [node("P%d" % i, (-1.5 + (i % 4), 0, -1.5 + (i // 4)), None, None, []) for i in range(16)]
     return node("ATM", None, None, None, [
-        {"type": "BoxCollider", "m_Size": [3.0, 3.0, 1.2], "m_Center": [0, 1.5, 0.1], "m_IsTrigger": True},
+        # The arrival trigger spans the whole track, so a card arrives wherever it runs.
+        {"type": "BoxCollider", "m_Size": [9.0, 3.0, 1.2], "m_Center": [0, 1.5, 0.1], "m_IsTrigger": True},
         {"type": "CardWinChecker"},
         {"type": "WinTheCardGame", "moneys": ref("../Pile", "Transform"), "moneyExit": ref("Slot", "Transform"), "deltaTime": 0.03},
     ], [
@@ -177,7 +178,7 @@ def cash_machine():
         box("Keypad", (0, 1.7, 0.42), [0.9, 0.35, 0.14], "White", rot=[-30, 0, 0]),
         box("SlotFrame", (0, 1.15, 0.47), [1.2, 0.14, 0.06], "CardGold"),
         node("Slot", (0, 1.15, 0.3), None, None, [], [box("Mouth", (0, 0, 0.14), [1.0, 0.06, 0.04], "Slot")]),
-        label("Sign", (0, 4.2, 1.0), "ATM", size=110, char=0.07, color="#FFE066"),
+        label("Sign", (0, 3.95, 1.0), "ATM", size=110, char=0.05, color="#FFE066"),
     ])
 
 
@@ -187,7 +188,7 @@ def money_room():
     machine = cash_machine()
     machine["components"][2]["moneys"] = ref("Pile", "Transform")
     machine["components"][2]["moneyExit"] = ref("ATM/Slot", "Transform")
-    path = [(-2.6, 0.2, 0.3), (-6.2, 0.2, 0.3), (-6.4, 0.2, 1.6), (-4.0, 0.2, 2.2), (-2.6, 0.2, 4.2)]
+    path = [(-2.4, 0.2, 1.95), (-6.2, 0.2, 1.95), (-6.4, 0.2, 3.4), (-3.0, 0.2, 4.6)]
     walls = [
         box("WallL", (-9.6, 0.8, 8), [0.4, 1.6, 23], "Wall", collider=True),
         box("WallR", (9.6, 0.8, 8), [0.4, 1.6, 23], "Wall", collider=True),
@@ -221,11 +222,11 @@ def money_room():
     return node("MoneyRoom", None, None, None, [], [
         box("Floor", (0, 0, 8), [19.6, 0.4, 23.6], "RoomFloor", collider=True, tag="Ground"),
         machine,
-        node("Pile", (-4.0, 0.3, 0.3), None, None, [], grid),
+        node("Pile", (-4.0, 0.3, 1.95), None, None, [], grid),
         node("GetMoneyPath", None, None, None, [], [node("W%d" % i, p, None, None, []) for i, p in enumerate(path)]),
         invest,
         finish,
-        label("Hint", (0, 2.8, 5.0), "Walk money into an investment \u00b7 walk in empty-handed to cash out", size=56, char=0.03,
+        label("Hint", (-2.2, 2.7, 6.5), "Walk in with money to invest\nWalk in empty-handed to cash out", size=64, char=0.03,
               color="#25304A", outline="#FFFFFFCC", active=False),
     ] + walls)
 
@@ -265,20 +266,21 @@ def hud():
         ui("View", (0.5, 0.5), (0.5, 0.5), (-768, -342), (240, 240), [{"type": "Image", "color": "#FFFFFF40", "cornerRadius": 120, "raycastTarget": False}], [
             ui("Ball", (0.5, 0.5), (0.5, 0.5), (0, 0), (110, 110), [{"type": "Image", "color": "#FFFFFFC0", "cornerRadius": 55, "raycastTarget": False}])], active=False),
     ])
-    finger = ui("Finger", (0.5, 0), (0.5, 0), (0, 470), (160, 230), [{"type": "HintSwing", "amplitude": 170, "period": 1.6}], [
+    finger = ui("Finger", (0.5, 0), (0.5, 0), (0, 240), (160, 230), [{"type": "HintSwing", "amplitude": 170, "period": 1.6}], [
         ui("Palm", (0.5, 0), (0.5, 0), (8, 0), (130, 130), [{"type": "Image", "color": "#FFFFFFFF", "cornerRadius": 50, "raycastTarget": False}]),
         ui("Point", (0.5, 0), (0.5, 0), (-22, 100), (50, 130), [{"type": "Image", "color": "#FFFFFFFF", "cornerRadius": 25, "raycastTarget": False}]),
         ui("Tip", (0.5, 0), (0.5, 0), (-22, 150), (34, 24), [{"type": "Image", "color": "#F2C6A0FF", "cornerRadius": 10, "raycastTarget": False}]),
     ])
     home = ui("Home", (0, 0), (1, 1), (0, 0), (0, 0), [], [
-        ui("Level", (0, 1), (1, 1), (0, -120), (0, 130), text("Level 1", 84), pivot=(0.5, 1)),
+        ui("LevelPill", (0.5, 1), (0.5, 1), (0, -55), (440, 130), [{"type": "Image", "color": "#25304AB0", "cornerRadius": 65, "raycastTarget": False}], [
+            ui("Level", (0, 0), (1, 1), (0, 0), (0, 0), text("Level 1", 72))], pivot=(0.5, 1)),
         button("Settings", (0, 1), (110, -120), "\u2699", "OnClickSetting"),
         button("LevelList", (1, 1), (-110, -120), "\u2630", "OnClickLevelList"),
         button("Restart", (1, 1), (-270, -120), "\u21bb", "OnClickRestart"),
-        ui("HintBar", (0.5, 0), (0.5, 0), (0, 300), (860, 120), [{"type": "Image", "color": "#25304AB0", "cornerRadius": 60, "raycastTarget": False}], [
+        ui("HintBar", (0.5, 0), (0.5, 0), (0, 150), (860, 110), [{"type": "Image", "color": "#25304AB0", "cornerRadius": 60, "raycastTarget": False}], [
             ui("Text", (0, 0), (1, 1), (0, 0), (-40, 0), text("Drag to steer \u00b7 tap to start", 50, key="battle_drag_to_start"))]),
-        ui("Keys", (0.5, 0), (0.5, 0), (0, 210), (900, 60), text("\u2190 \u2192 or A/D steer \u00b7 Space starts", 36, "#25304AFF", key="battle_keys_hint", bold=False)),
-        ui("Arrows", (0.5, 0), (0.5, 0), (0, 560), (700, 120), text("\u25c0                \u25b6", 80, "#FFFFFFCC")),
+        ui("Keys", (0.5, 0), (0.5, 0), (0, 60), (900, 60), text("\u2190 \u2192 or A/D steer \u00b7 Space starts", 36, "#25304AFF", key="battle_keys_hint", bold=False)),
+        ui("Arrows", (0.5, 0), (0.5, 0), (0, 330), (700, 120), text("\u25c0                \u25b6", 80, "#FFFFFFCC")),
         finger,
     ])
     battle = ui("Battle", (0, 0), (1, 1), (0, 0), (0, 0), [], [
@@ -293,7 +295,7 @@ def hud():
         button("Restart", (1, 1), (-110, -110), "\u21bb", "OnClickRestart"),
     ], active=False)
     root = ui("BattleUI", (0, 0), (1, 1), (0, 0), (0, 0), [
-        {"type": "MBattleMainUI", "levelText": ref("Home/Level", "Text"), "joyPad": ref("JoyPad", "JoyPad"), "finger": ref("Home/Finger"),
+        {"type": "MBattleMainUI", "levelText": ref("Home/LevelPill/Level", "Text"), "joyPad": ref("JoyPad", "JoyPad"), "finger": ref("Home/Finger"),
          "homeObjs": [ref("Home")], "battleObjs": [ref("Battle")], "showDefaultFadeIn": False},
     ], [joy, home, battle])
     return root

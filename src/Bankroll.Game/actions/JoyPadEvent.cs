@@ -19,6 +19,7 @@ public class JoyPadEvent : Behaviour, IPointerDownHandler, IDragHandler, IPointe
     private bool m_HasPointerDown;
     private Vector2 m_OldPos;
     private readonly List<RaycastResult> results = [];
+    private PointerEventData? m_Probe;
     private float m_AvoidCheckRangeMinX, m_AvoidCheckRangeMaxX, m_AvoidCheckRangeMinY, m_AvoidCheckRangeMaxY;
     private bool m_HasGetRelativeOffset;
 
@@ -91,9 +92,10 @@ public class JoyPadEvent : Behaviour, IPointerDownHandler, IDragHandler, IPointe
         var events = EventSystem.Current;
         if (events && events!.IsPointerOverGameObject())
         {
-            var data = new PointerEventData(events) { Position = pointer };
+            if (m_Probe == null || m_Probe.EventSystem != events) m_Probe = new PointerEventData(events);
+            m_Probe.Position = pointer;
             results.Clear();
-            events.RaycastAll(data, results);
+            events.RaycastAll(m_Probe, results);
             if (results.Count > 1 || !HitsSelf()) return;
         }
         if (joyPad!.stayStopMode) Poll(pointer);

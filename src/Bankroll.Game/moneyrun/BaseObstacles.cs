@@ -21,6 +21,8 @@ public class BaseObstacles : Behaviour
 
     private const float Step = 0.02f;
 
+    /// <summary>The step of the frame tasks, made once: a wait per step would allocate.</summary>
+    private readonly YieldInstruction m_Step = Wait.Seconds(Step);
     public ScoreComputeAction computeAction = ScoreComputeAction.Add;
     [SerializeField] private float preDurationTime = 0.1f;
     [SerializeField] private float durtionTime = default;
@@ -123,13 +125,13 @@ public class BaseObstacles : Behaviour
         while (end > Time.GameTime)
         {
             Shrink(preChangeScale, changeSpeed * Step * preDurationTime);
-            yield return Wait.Seconds(Step);
+            yield return m_Step;
         }
         end = Time.GameTime + durtionTime;
         while (end > Time.GameTime)
         {
             Shrink(targetScale, changeSpeed * Step * durtionTime);
-            yield return Wait.Seconds(Step);
+            yield return m_Step;
         }
         if (hasFx && showFx != null) showFx();
         Destroy(SceneObject);

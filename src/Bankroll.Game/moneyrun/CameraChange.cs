@@ -10,6 +10,8 @@ namespace Bankroll;
 /// </summary>
 public class CameraChange : Behaviour
 {
+    /// <summary>The step of the frame tasks, made once: a wait per step would allocate.</summary>
+    private readonly YieldInstruction m_Step = Wait.Seconds(0.02f);
     [SerializeField] private Camera? winViewCamera = default;
     [SerializeField] private CardController? cardController;
     [SerializeField] private float speed = 1f;
@@ -50,7 +52,7 @@ public class CameraChange : Behaviour
             float t = speed * 0.02f;
             Transform.LocalPosition = MathX.Slerp(Transform.LocalPosition, initPos, t);
             Transform.LocalRotation = Quaternion.Slerp(Transform.LocalRotation, initRot, t);
-            yield return Wait.Seconds(0.02f);
+            yield return m_Step;
         }
         Transform.LocalPosition = initPos;
         Transform.LocalRotation = initRot;

@@ -22,6 +22,8 @@ public class CardController : Behaviour
     private const float Step = 0.02f;
     private static readonly Vector3 CardTargetScale = new(0.3f, 0.3f, 0.3f);
 
+    /// <summary>The step of the frame tasks, made once: a wait per step would allocate.</summary>
+    private readonly YieldInstruction m_Step = Wait.Seconds(Step);
     private Vector3 downPos;
     public float vSpeed = 1f;
     public float hSpeed = 1f;
@@ -80,6 +82,9 @@ public class CardController : Behaviour
 
     /// <summary>The card's visible body (the child named "Card").</summary>
     public Transform? CardBody => card;
+
+    /// <summary>Sideways distance of the edge probes from the rig's origin.</summary>
+    public float SideDis => sideDis;
 
     /// <summary>The edge probes' findings: no track under the left or right edge.</summary>
     public bool OutLeftPath => outLeftPath;
@@ -159,7 +164,8 @@ public class CardController : Behaviour
         outRightPath = !OnTrack(p + rightRayCheckPos, 10f);
     }
 
-    private static bool OnTrack(Vector3 origin, float length) =>
+    /// <summary>True when a probe from <paramref name="origin"/> straight down finds track within <paramref name="length"/>.</summary>
+    public static bool OnTrack(Vector3 origin, float length) =>
         Physics.Raycast(origin, -Vector3.UnitY, out var hit, length, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Collide)
         && (hit.Collider!.CompareTag("Ground") || hit.Collider.IsTrigger);
 
@@ -236,7 +242,7 @@ public class CardController : Behaviour
         {
             card.Position = MathX.MoveTowards(card.Position, atm.Position, 0.1f);
             card.LocalScale = MathX.MoveTowards(card.LocalScale, CardTargetScale, 0.05f);
-            yield return Wait.Seconds(Step);
+            yield return m_Step;
         }
         card.Position = atm.Position;
         card.LocalScale = CardTargetScale;
@@ -247,7 +253,7 @@ public class CardController : Behaviour
             var p = Transform.Position;
             p.X -= 0.04f * dis;
             Transform.Position = p;
-            yield return Wait.Seconds(Step);
+            yield return m_Step;
         }
         dis = Transform.Position.Z - atm.Position.Z;
         while (MathF.Abs(Transform.Position.Z - atm.Position.Z) > 0.2f)
@@ -255,7 +261,7 @@ public class CardController : Behaviour
             var p = Transform.Position;
             p.Z -= 0.04f * dis;
             Transform.Position = p;
-            yield return Wait.Seconds(Step);
+            yield return m_Step;
         }
 
         var machine = atm.GetComponent<WinTheCardGame>();

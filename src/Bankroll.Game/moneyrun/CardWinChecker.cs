@@ -12,11 +12,12 @@ public class CardWinChecker : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         var run = other.GetComponent<CardController>();
-        if (!run) return;
+        // The machine's collider turns back into a trigger while the notes come out: the card inside must not arrive twice.
+        if (!run || !run!.Enabled) return;
         var rig = PlayerController.Current;
         if (rig && rig!.dead) return;
         if (col) col!.IsTrigger = false;
         GameDebug.LogError("card achieved!");
-        run!.cardWin = true;
+        run.cardWin = true;
     }
 }

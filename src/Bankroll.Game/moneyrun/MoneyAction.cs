@@ -7,6 +7,8 @@ namespace Bankroll;
 /// <summary>One banknote: flies to its target, tumbles under physics, and moves into a holder's stack or an investment.</summary>
 public class MoneyAction : Behaviour
 {
+    /// <summary>The step of the frame tasks, made once: a wait per step would allocate.</summary>
+    private readonly YieldInstruction m_Step = Wait.Seconds(0.02f);
     private Vector3 targetPos;
     private Rigidbody? rig;
     [SerializeField] private bool endMoveSignal;
@@ -51,7 +53,7 @@ public class MoneyAction : Behaviour
         while (end > Time.GameTime)
         {
             Transform.LocalPosition = MathX.Lerp(Transform.LocalPosition, localPos, 0.1f);
-            yield return Wait.Seconds(0.02f);
+            yield return m_Step;
         }
         if (isInvested) SceneObject.SetActive(false);
         Transform.LocalPosition = localPos;

@@ -15,6 +15,8 @@ public class PeopleController : Behaviour
     private const float Step = 0.02f;
     private const int SensorCapacity = 256;
 
+    /// <summary>The step of the frame tasks, made once: a wait per step would allocate.</summary>
+    private readonly YieldInstruction m_Step = Wait.Seconds(Step);
     private Vector3 downPos;
     private bool mouseDown;
     [SerializeField] private Vector3 holdMoneyLocalPoint = default;
@@ -127,7 +129,7 @@ public class PeopleController : Behaviour
             var from = Transform.Rotation;
             Transform.LookAt(target.Position);
             Transform.Rotation = Quaternion.Lerp(from, Transform.Rotation, 0.25f);
-            yield return Wait.Seconds(Step);
+            yield return m_Step;
         }
         EndWalk();
         yield return Wait.Seconds(0.2f);

@@ -75,7 +75,7 @@ public class TextFx : Behaviour
             Transform.LocalPosition = initLocalPos;
             // The step is worked out in doubles: its product with the total overflows an int long before the total does.
             double step = Math.Clamp((double)diffValue * targetScore, -4e18, 4e18);
-            current = Math.Clamp(current + (long)step, int.MinValue, int.MaxValue);
+            current += (long)step;
             if (Math.Abs(current) >= Math.Abs(target))
             {
                 current = target;
@@ -83,7 +83,7 @@ public class TextFx : Behaviour
                 endTime = now + inDurationTime;
                 SetFontSize(initFontSize);
             }
-            currentScore = (int)current;
+            currentScore = BaseObstacles.ClampToInt(current);
             t!.Text = currentScore > 0 ? "+" + currentScore + "k" : currentScore + "k";
         }
         if (endTime > now)

@@ -25,6 +25,9 @@ public class WinTheCardGame : Behaviour
     /// <summary>Told with each note pushed out.</summary>
     public event Action<MoneyAction>? NotePushed;
 
+    /// <summary>Notes pushed out so far.</summary>
+    public int NotesPushed { get; private set; }
+
     /// <summary>The push has finished.</summary>
     public bool Pushed { get; private set; }
 
@@ -39,6 +42,11 @@ public class WinTheCardGame : Behaviour
     private IEnumerator PushMoney()
     {
         if (col) col!.IsTrigger = true;
+        if (!controller)
+        {
+            var rig = PlayerController.Current;
+            if (rig) controller = rig!.CardRun;
+        }
         if (!controller || !moneys || !moneyExit || moneys!.ChildCount < GridPoints)
         {
             GameDebug.LogError("cash machine is missing its card run, pile grid of 16 points or exit");
@@ -54,6 +62,7 @@ public class WinTheCardGame : Behaviour
             var note = pool.CreateMoneyModel(moneyExit!.Position, Transform.Rotation);
             if (!note) break;
             counter++;
+            NotesPushed = counter;
             int layer = counter / GridPoints;
             var g = moneys.GetChild(i).LocalPosition;
             var action = note!.GetComponent<MoneyAction>();

@@ -45,6 +45,7 @@ public class BattleMainUI : PanelCommon
     protected override void OnCreate()
     {
         base.OnCreate();
+        EnsureEventSystem();
         if (!m_BattleWidgetInfoController) m_BattleWidgetInfoController = GetComponentInChildren<BattleUIWidgetInfoController>(true);
         ShowHome();
         if (levelText) levelText!.Content = "";
@@ -56,6 +57,15 @@ public class BattleMainUI : PanelCommon
         var game = Game.Instance;
         if (!game) return;
         if (userName) userName!.Content = "";
+    }
+
+    /// <summary>A level opened on its own has no game root to bring the UI event system: the HUD brings one, or its controls would be dead.</summary>
+    private static void EnsureEventSystem()
+    {
+        if (EventSystem.Current) return;
+        var go = new SceneObject("EventSystem");
+        go.AddComponent<EventSystem>();
+        go.AddComponent<StandaloneInputModule>();
     }
 
     /// <summary>Keeps the controller and shows its level.</summary>

@@ -64,17 +64,18 @@ public abstract class GameHost : IDisposable
         double now;
         if (m_Player is not null)
         {
+            // The replay drives last, over whatever the device or an autopilot would report.
             now = m_Player.NextFrame();
-            engine.Input.Source = m_Player;
+            engine.Input.Driver = m_Player;
         }
         else
         {
             now = Clock.Seconds;
-            // Whatever input the host uses now, the recorder hears it first.
-            if (m_Recorder is not null && !ReferenceEquals(engine.Input.Source, m_Recorder))
+            // The recorder drives last and passes on what the device and any driver made of the frame.
+            if (m_Recorder is not null && !ReferenceEquals(engine.Input.Driver, m_Recorder))
             {
-                m_Recorder.Inner = engine.Input.Source;
-                engine.Input.Source = m_Recorder;
+                m_Recorder.Inner = engine.Input.Driver;
+                engine.Input.Driver = m_Recorder;
             }
             m_Recorder?.BeginFrame(now);
         }

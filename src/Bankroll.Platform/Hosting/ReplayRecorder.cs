@@ -1,8 +1,9 @@
 namespace Bankroll.Platform;
 
 /// <summary>
-/// Sits between the host's input and the runtime while a run is recorded: passes the input on and
-/// notes it, with the clock's reading and the screen size, as one <see cref="ReplayFrame"/> a frame.
+/// The last input driver while a run is recorded: lets the driver it replaced (an autopilot) act,
+/// then notes the frame's final input, with the clock's reading and the screen size, as one
+/// <see cref="ReplayFrame"/>.
 /// </summary>
 internal sealed class ReplayRecorder(ReplayFile file) : IInputSource
 {
@@ -11,7 +12,7 @@ internal sealed class ReplayRecorder(ReplayFile file) : IInputSource
     /// <summary>The recording so far.</summary>
     public ReplayFile File { get; } = file;
 
-    /// <summary>The host's own input, read first each frame.</summary>
+    /// <summary>The driver this one stands in front of, or null.</summary>
     public IInputSource? Inner { get; set; }
 
     /// <summary>The clock reading the coming frame runs at.</summary>

@@ -7,6 +7,13 @@ public static class Input
 {
     private static InputState S => Engine.Current.Input;
 
+    /// <summary>A source polled after the device each frame that may replace its pointer and keys (an autopilot); per run.</summary>
+    public static IInputSource? Driver
+    {
+        get => S.Driver;
+        set => S.Driver = value;
+    }
+
     /// <summary>The pointer went down this frame.</summary>
     public static bool PointerDown => S.PointerHeld && !S.PointerHeldBefore;
 

@@ -10,6 +10,12 @@ public sealed class InputState
 
     internal IInputSource? Source { get; set; }
 
+    /// <summary>
+    /// A source polled after the device's each frame, which may replace what the device reported: an
+    /// autopilot or a replay plays through the very same pointer and keys a player uses.
+    /// </summary>
+    public IInputSource? Driver { get; set; }
+
     /// <summary>Primary pointer (mouse button or first touch) held now.</summary>
     public bool PointerHeld { get; private set; }
 
@@ -47,6 +53,7 @@ public sealed class InputState
         Array.Copy(m_Keys, m_PrevKeys, m_Keys.Length);
         Scroll = 0f;
         Source?.Poll(this);
+        Driver?.Poll(this);
         if (TouchCount == 0 && PointerHeld) TouchCount = 1;
     }
 }

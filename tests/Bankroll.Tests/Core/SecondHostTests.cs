@@ -29,6 +29,7 @@ public sealed class SecondHostTests
             var parameters = invoke.GetParameters().Select(p => Expression.Parameter(p.ParameterType));
             return Expression.Lambda(type, Expression.Default(invoke.ReturnType), parameters).Compile();
         }
+        if (!type.IsAbstract && type.GetConstructor(Type.EmptyTypes) is not null) return Activator.CreateInstance(type);
         return null;
     }
 

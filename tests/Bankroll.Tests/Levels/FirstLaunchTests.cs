@@ -14,6 +14,7 @@ public sealed class FirstLaunchTests : HostTestBase
         var loaded = new List<string>();
         SceneManager.SceneLoaded += (scene, _) => loaded.Add(scene.Name);
         using var log = new CapturedLog();
+        Input.Driver = new Autopilot(1);
 
         SceneManager.LoadScene("Game");
         Assert.True(Host.RunUntil(() => RuntimeObject.FindFirst<MBattleController>() is { GamePlaying: true }, 900));
@@ -24,7 +25,7 @@ public sealed class FirstLaunchTests : HostTestBase
         var music = AudioController.instance.music;
         Assert.Null(music); // music is off on a fresh install
 
-        Assert.True(Host.RunUntil(() => controller.gameEnd, 1200));
+        Assert.True(Host.RunUntil(() => controller.gameEnd, 60 * 60));
         Assert.Equal(10f, Game.Instance!.user!.coin);
         Assert.True(Host.RunUntil(() => loaded.Contains("Level2") && !LoadingSceneController.changing, 900));
         Assert.Equal(["Game", "LoadingScene", "Level1", "LoadingScene", "Level2"], loaded);
@@ -42,6 +43,7 @@ public sealed class FirstLaunchTests : HostTestBase
     public void WithMusicSwitchedOn_TheLevelPlaysItsTune()
     {
         Prefs.SetInt("_GameSetting_BGM_", 1);
+        Input.Driver = new Autopilot(1);
         SceneManager.LoadScene("Game");
         Assert.True(Host.RunUntil(() => RuntimeObject.FindFirst<MBattleController>() is { GamePlaying: true }, 900));
         var music = AudioController.instance.music!;
@@ -67,7 +69,12 @@ public sealed class FirstLaunchTests : HostTestBase
     {
         Prefs.SetInt("_GameSetting_BGM_", 1);
         SceneManager.LoadScene("Game");
-        Assert.True(Host.RunUntil(() => RuntimeObject.FindFirst<MBattleController>() is { GamePlaying: true } && !LoadingSceneController.changing, 900));
+        Assert.True(Host.RunUntil(() => RuntimeObject.FindFirst<MBattleMainUI>() && !LoadingSceneController.changing, 900));
+        Host.RunSeconds(0.7);
+        // The card starts down the track from the space key; the frames measured are the card run's.
+        Host.Input.HoldKey(Key.Space);
+        Assert.True(Host.RunUntil(() => RuntimeObject.FindFirst<MBattleController>() is { GamePlaying: true }, 60));
+        Host.Input.ReleaseKey(Key.Space);
         Host.RunFrames(30);
 
         long before = GC.GetAllocatedBytesForCurrentThread();

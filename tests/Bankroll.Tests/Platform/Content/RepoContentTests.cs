@@ -39,10 +39,13 @@ public sealed class RepoContentTests
 
     /// <summary>
     /// Lines the game writes at error level on purpose: the loading screen announces its show there,
-    /// and the game root its login day, the level it opens and the scene it asks for.
+    /// and the game root its login day, the level it opens and the scene it asks for; the runner rig
+    /// made on its own has no pick-up path, and made at the origin it stands in the cash machine's
+    /// arrival trigger, which says so.
     /// </summary>
     private static bool ByDesign(string message) =>
-        message == "_PlayShowAnim" || message.StartsWith("登录天数+1:", StringComparison.Ordinal)
+        message is "_PlayShowAnim" or "未设置取钱路径" or "card achieved!" or "player achieved!"
+        || message.StartsWith("登录天数+1:", StringComparison.Ordinal)
         || message.StartsWith("s_level:", StringComparison.Ordinal) || message.StartsWith("load scene:", StringComparison.Ordinal);
 
     /// <summary>The convention of content/README.md: a template's top level has "object", "components" or "template".</summary>

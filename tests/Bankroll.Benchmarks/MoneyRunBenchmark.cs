@@ -1,0 +1,136 @@
+using System.Diagnostics;
+using Bankroll.Desktop;
+using Bankroll.Platform;
+
+namespace Bankroll.Benchmarks;
+
+/// <summary>
+/// A whole money-run level played by the autopilot, measured frame by frame. Headless
+/// (<c>-- moneyrun [MAP]</c>): update and physics per frame, by phase, with the peak while the cash
+/// machine's notes fly. In a window (<c>-- moneyrun-draw [MAP] [FRAMES]</c>, under a display): the
+/// level frozen at that peak, drawn uncapped at 540 x 960, against an empty raylib frame.
+/// </summary>
+internal static class MoneyRunBenchmark
+{
+    private enum Phase { Card, Machine, Walk, Room }
+
+    public static int Simulate(string[] args)
+    {
+        int map = args.Length > 0 && int.TryParse(args[0], out int m) ? m : 2;
+        var data = Directory.CreateTempSubdirectory("bankroll-bench-").FullName;
+        try
+        {
+            using var host = new HeadlessHost(new HostOptions { DataDirectory = data, RandomSeed = 1 });
+            var pilot = new Autopilot(1);
+            Input.Driver = pilot;
+            SceneManager.LoadScene("Level" + map);
+            host.RunFrames(5);
+            // One level to warm the code paths up, then the measured one.
+            host.RunUntil(() => pilot.Finished, 60 * 180);
+            Input.Driver = null;
+            SceneManager.LoadScene("Level" + map);
+            host.RunFrames(5);
+            pilot = new Autopilot(1);
+            Input.Driver = pilot;
+            var stats = new Dictionary<Phase, List<(double Ms, long Bytes)>>();
+            var peak = new List<(double Ms, long Bytes)>();
+            var stopwatch = new Stopwatch();
+            for (int frame = 0; frame < 60 * 180 && !pilot.Finished; frame++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                stopwatch.Restart();
+                host.Step();
+                double ms = stopwatch.Elapsed.TotalMilliseconds;
+                long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                var rig = PlayerController.Current;
+                if (!rig || !rig!.battleController || !rig.battleController!.GamePlaying) continue;
+                var phase = PhaseOf(rig);
+                if (!stats.TryGetValue(phase, out var list)) stats[phase] = list = [];
+                list.Add((ms, bytes));
+                if (phase == Phase.Machine && Flying() >= 90) peak.Add((ms, bytes));
+            }
+            Console.WriteLine($"money run, map {map}: {pilot.Lines.FirstOrDefault()}");
+            foreach (var (phase, list) in stats) Report(phase.ToString(), list);
+            Report("peak (90+ notes flying)", peak);
+            return 0;
+        }
+        finally
+        {
+            Directory.Delete(data, true);
+        }
+    }
+
+    public static int Draw(string[] args)
+    {
+        int map = args.Length > 0 && int.TryParse(args[0], out int m) ? m : 2;
+        int frames = args.Length > 1 && int.TryParse(args[1], out int n) ? n : 600;
+        var desktop = DesktopOptions.Parse(["--uncapped", "--scene", "Level" + map], out _)!;
+        var data = Directory.CreateTempSubdirectory("bankroll-bench-").FullName;
+        try
+        {
+            using var host = new DesktopHost(new HostOptions { DataDirectory = data, RandomSeed = 1 }, desktop);
+            var pilot = new Autopilot(1);
+            Input.Driver = pilot;
+            if (!DesktopApp.StartScene("Level" + map, host.Frame)) return 1;
+            // Real frames until the machine's notes are in the air, then the level is held still there.
+            var sw = Stopwatch.StartNew();
+            while (Flying() < 90 && sw.Elapsed.TotalSeconds < 240) host.Frame();
+            Time.TimeScale = 0f;
+            for (int i = 0; i < 60; i++) host.Frame();
+            double level = Measure(frames, host.Frame);
+            double empty = Measure(frames, static () =>
+            {
+                Raylib_cs.Raylib.BeginDrawing();
+                Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+                Raylib_cs.Raylib.EndDrawing();
+            });
+            Console.WriteLine($"draw map {map} at its peak ({Flying()} notes in the air, {RenderRegistry.Current.Renderers.Count} renderers) at {Device.ScreenWidth} x {Device.ScreenHeight}, {frames} frames");
+            Console.WriteLine($"level frame {level:0.00} ms, empty raylib frame {empty:0.00} ms, ratio {level / empty:0.0}");
+            return 0;
+        }
+        finally
+        {
+            Directory.Delete(data, true);
+        }
+    }
+
+    private static double Measure(int frames, Action frame)
+    {
+        var times = new double[frames];
+        for (int i = 0; i < frames; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            frame();
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        Array.Sort(times);
+        return times[frames / 2];
+    }
+
+    private static Phase PhaseOf(PlayerController rig)
+    {
+        var card = rig.CardRun;
+        if (card && card!.Enabled) return Phase.Card;
+        var carrier = rig.Carrier;
+        if (!carrier || !carrier!.Enabled) return Phase.Machine;
+        return carrier.CanMove ? Phase.Room : Phase.Walk;
+    }
+
+    private static int Flying()
+    {
+        int n = 0;
+        foreach (var note in RuntimeObject.FindAll<MoneyAction>())
+            if (note.GetComponent<Rigidbody>()) n++;
+        return n;
+    }
+
+    private static void Report(string name, List<(double Ms, long Bytes)> frames)
+    {
+        if (frames.Count == 0) return;
+        var ms = frames.Select(f => f.Ms).OrderBy(x => x).ToArray();
+        long bytes = frames.Sum(f => f.Bytes);
+        int quiet = frames.Count(f => f.Bytes == 0);
+        Console.WriteLine($"{name,-26} {frames.Count,5} frames  mean {ms.Average():0.000} ms  median {ms[ms.Length / 2]:0.000} ms  max {ms[^1]:0.000} ms  " +
+                          $"{(double)bytes / frames.Count:0.0} B/frame ({quiet} frames with 0 B)");
+    }
+}

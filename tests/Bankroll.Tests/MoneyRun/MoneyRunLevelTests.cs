@@ -1,0 +1,244 @@
+using System.Globalization;
+using Bankroll.Platform;
+using Bankroll.Tests.Support;
+
+namespace Bankroll.Tests.MoneyRun;
+
+/// <summary>The shipped maps played headless from start to finish.</summary>
+[Collection("Host")]
+public sealed class MoneyRunLevelTests : HostTestBase
+{
+    private LevelRun Run => new(Host);
+
+    [Fact]
+    public void Autopilot_PlaysTheFourMapsInARowFromTheFirstScene_AndWinsEach()
+    {
+        var pilot = new Autopilot(4);
+        Input.Driver = pilot;
+        SceneManager.LoadScene("Game");
+        Assert.True(Host.RunUntil(() => pilot.Finished, 4 * 3 * 60 * 60), "autoplay did not finish: " + string.Join(" | ", pilot.Lines));
+
+        Assert.Equal(4, pilot.LevelsWon);
+        for (int i = 0; i < 4; i++)
+            Assert.StartsWith($"level {i + 1}  map {i + 1}  win  balance ", pilot.Lines[i]);
+        // The money paid in on the way is kept under the investments' shared names.
+        Assert.True(BankCardData.data["Gold"].saveMoney > 0f);
+        Assert.Contains("Gold@", Prefs.GetString("BankCardData"));
+    }
+
+    [Fact]
+    public void CarelessRun_ThatNeverSteers_GoesBelowZeroAndLoses()
+    {
+        var run = Run.Open(3).StartByDrag();
+        // The finger stays where it is: the card runs straight down the middle.
+        run.Step("the card goes below zero", () => run.Rig.dead, 40)
+           .Step("the level ends", () => run.Controller.gameEnd, 1);
+
+        Assert.True(run.Controller.fail);
+        Assert.False(run.Controller.win);
+        Assert.False(run.Controller.GetBattleResult()!.win);
+        Assert.True(run.Rig.Score < 0);
+        Assert.False(run.Card.Enabled);
+        Assert.Equal(new Color(1f, 0f, 0f, 1f), run.Rig.Label!.Color);
+    }
+
+    [Fact]
+    public void FirstDrag_StartsTheLevelOnce_AndLaterDragsDoNotStartItAgain()
+    {
+        var run = Run.Open(1);
+        var hud = RuntimeObject.FindFirst<MBattleMainUI>()!;
+        Assert.False(run.Controller.GameStarted);
+        Assert.True(hud.joyPad!.SceneObject.ActiveSelf);
+
+        run.StartByDrag();
+        float started = run.Controller.time;
+        for (int i = 0; i < 30; i++)
+        {
+            Host.Input.MoveTo(new System.Numerics.Vector2(270 + (i % 2 == 0 ? 40 : -40), 400));
+            Host.Step();
+        }
+        Host.Input.Release();
+        Host.Step();
+        Host.Input.Press(new System.Numerics.Vector2(300, 300));
+        Host.RunFrames(5);
+
+        Assert.Equal(1, hud.StartCount);
+        Assert.True(run.Controller.time > started);
+        Assert.False(hud.joyPad.SceneObject.ActiveSelf);
+        Assert.True(hud.battleObjs[0].ActiveSelf);
+        Assert.False(hud.homeObjs[0].ActiveSelf);
+    }
+
+    [Fact]
+    public void SpaceKey_StartsTheLevel_AndArrowKeysSteerTheCard()
+    {
+        var run = Run.Open(1);
+        Host.Input.HoldKey(Key.Space);
+        Host.Step();
+        Host.Input.ReleaseKey(Key.Space);
+        run.Step("space starts the level", () => run.Controller.GameStarted, 1);
+
+        float x = run.Rig.Transform.Position.X;
+        Host.Input.HoldKey(Key.D);
+        Host.RunSeconds(0.25);
+        Host.Input.ReleaseKey(Key.D);
+        float right = run.Rig.Transform.Position.X;
+        Host.Input.HoldKey(Key.Left);
+        Host.RunSeconds(0.5);
+        Host.Input.ReleaseKey(Key.Left);
+
+        Assert.True(right > x + 1f, $"D moved the card from {x} to {right}");
+        Assert.True(run.Rig.Transform.Position.X < right - 2f);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(25, 3)]
+    [InlineData(5000, 101)]
+    public void CashMachine_PushesOneNoteForEveryTenOfTheBalance_UpToAHundredAndOne(int balance, int notes)
+    {
+        var run = Run.Open(1).StartByDrag().SkipToMachine(balance);
+        run.Step("the card arrives at the machine", () => run.Card.cardWin || !run.Card.Enabled, 2)
+           .Step("the machine has pushed the notes out", () => run.Machine.Pushed, 20);
+
+        Assert.Equal(notes, run.Machine.NotesPushed);
+        Assert.Equal(notes, RuntimeObject.FindAll<MoneyAction>().Length);
+        run.Step("the rig switches to the person", () => run.Carrier.Enabled, 10);
+        Assert.False(run.Rig.CardObject!.ActiveSelf);
+        Assert.True(run.Rig.People!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(235, 24)]
+    [InlineData(1000, 30)]
+    public void EmptyHandedPayout_DropsOneNoteForEveryStartedTen_AtMostThirty(int worth, int notes)
+    {
+        Run.Open(1);
+        var gold = Run.Investment("Gold");
+        gold.Init(worth, worth);
+        int before = RuntimeObject.FindAll<MoneyAction>().Length;
+
+        Assert.Equal(worth, gold.GiveSaveMoney());
+        Host.Step();
+
+        Assert.Equal(notes, RuntimeObject.FindAll<MoneyAction>().Length - before);
+        Assert.Equal(0f, gold.SaveMoney);
+        Assert.Contains("Gold@0@0\n", Prefs.GetString("BankCardData"));
+    }
+
+    [Fact]
+    public void Person_CollectsTheNotesOnThePath_AndPaysTheWholeBalanceIn()
+    {
+        var run = Run.Open(1).StartByDrag().SkipToMachine(120);
+        run.Step("the person may steer", () => run.Carrier.CanMove, 30);
+        Assert.Equal(13, run.Carrier.CurrentMoneyCount);
+        Assert.True(run.Carrier.Investments!.Enabled);
+
+        var stocks = run.Investment("Stocks");
+        var centre = new System.Numerics.Vector2(270, 400);
+        Host.Input.Release();
+        Host.Step();
+        Host.Input.Press(centre);
+        Host.Step();
+        run.Step("the person walks into Stocks", () =>
+        {
+            var d = stocks.Transform.Position - run.Rig.Transform.Position;
+            Host.Input.MoveTo(centre + System.Numerics.Vector2.Normalize(new System.Numerics.Vector2(d.X, d.Z)) * 100);
+            return run.Carrier.CurrentMoneyCount == 0;
+        }, 20);
+        Host.Input.Release();
+        run.Step("the hand-over ends", () => run.Carrier.CanMove, 2);
+
+        Assert.Equal(0, run.Rig.Score);
+        Assert.Equal("$0K", run.Rig.Label!.Text);
+        Assert.Equal(120, stocks.Principal);
+        Assert.Contains("Stocks@120@", Prefs.GetString("BankCardData"));
+    }
+
+    [Fact]
+    public void Investments_ComeBackInTheNextMap_AlsoAfterTheHostRestarts()
+    {
+        var pilot = new Autopilot(1);
+        Input.Driver = pilot;
+        SceneManager.LoadScene("Level1");
+        Assert.True(Host.RunUntil(() => pilot.Finished, 3 * 60 * 60));
+        float gold = BankCardData.data["Gold"].saveMoney;
+        int principal = BankCardData.data["Gold"].principal;
+        Assert.True(gold > 0f);
+        Host.Dispose();
+
+        using var again = new HeadlessHost(new HostOptions { DataDirectory = DataDirectory });
+        Assert.Equal(gold, BankCardData.data["Gold"].saveMoney);
+        Assert.Equal(principal, BankCardData.data["Gold"].principal);
+        var run = new LevelRun(again).Open(2).StartByDrag().SkipToMachine(0);
+        run.Step("the room opens", () => run.Carrier.CanMove, 30);
+        var booth = run.Investment("Gold");
+        // The worth has moved by a tick or two since; what was paid in is the stored principal.
+        Assert.Equal(principal, booth.Principal);
+        Assert.True(booth.SaveMoney > principal / 2);
+        Assert.True(booth.Label!.SceneObject.ActiveSelf);
+        Assert.True(run.Carrier.Investments!.LastSum >= principal / 2);
+    }
+
+    [Fact]
+    public void Gates_ChangeTheTier_WithItsEffects()
+    {
+        var run = Run.Open(1).StartByDrag();
+        var changes = new List<int>();
+        run.Card.GatePassed += (_, _, tier) => { if (tier != 0) changes.Add(tier); };
+        var card = run.Card;
+        var up = card.GetComponentsInChildren<ParticleSystem>(true).First(p => p.Name == "LevelUpFx");
+
+        // Steered by hand to the +10 and then straight on: the balance climbs through the first limit.
+        var pilot = new Autopilot(1);
+        Input.Driver = pilot;
+        run.Step("the balance passes the first tier", () => run.Rig.Score >= 100, 30);
+        Host.Step();
+
+        Assert.Contains(1, changes);
+        Assert.Equal(1, card.CurrentCardId);
+        Assert.True(up.IsAlive);
+        Assert.True(card.Cards[1].obj!.ActiveSelf);
+        Assert.False(card.Cards[0].obj!.ActiveSelf);
+        Assert.Equal(card.TierOf(run.Rig.Score), card.CurrentCardId);
+    }
+
+    [Fact]
+    public void CardRunBetweenGates_AndThePickUpWalkBetweenNotes_AllocateNothing()
+    {
+        var run = Run.Open(2);
+        var pilot = new Autopilot(1);
+        Input.Driver = pilot;
+        run.Step("the level starts", () => run.Controller.GameStarted, 5);
+        long lastEvent = Time.FrameCount;
+        run.Card.GatePassed += (_, _, _) => lastEvent = Time.FrameCount;
+        run.Carrier.PickedUp += _ => lastEvent = Time.FrameCount;
+        run.Machine.NotePushed += _ => lastEvent = Time.FrameCount;
+        int cardFrames = 0, walkFrames = 0;
+        var allocating = new List<string>();
+        Host.RunFrames(30);
+        var phase = Phase(run);
+        while (!run.Carrier.CanMove && Host.Clock.Seconds < 120)
+        {
+            bool card = run.Card.Enabled;
+            bool walk = run.Carrier.Enabled;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Host.Step();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            // Arrival, the switch to the person, the start and end of the walk are events too.
+            var now = Phase(run);
+            if (now != phase) lastEvent = Time.FrameCount;
+            phase = now;
+            if (Time.FrameCount - lastEvent < 40 || !(card || walk)) continue;
+            if (card) cardFrames++;
+            else walkFrames++;
+            if (bytes != 0) allocating.Add($"frame {Time.FrameCount} ({(card ? "card" : "walk")}): {bytes} B");
+        }
+        Assert.True(run.Carrier.CanMove, "the person never got to steer");
+        Assert.True(cardFrames > 300 && walkFrames > 30, $"{cardFrames} card frames, {walkFrames} walk frames measured");
+        Assert.Empty(allocating);
+    }
+
+    private static (bool, bool, bool, bool, System.Numerics.Vector3) Phase(LevelRun run) =>
+        (run.Card.Enabled, run.Card.cardWin, run.Carrier.Enabled, run.Carrier.Investments!.Enabled, run.Rig.People!.Transform.LocalPosition);
+}
