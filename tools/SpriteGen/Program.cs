@@ -20,6 +20,9 @@ internal static class Program
         Save(dir, "arrow_down", 64, p => Arrow(p, up: false));
         Save(dir, "panel", 64, Panel);
         Save(dir, "card", 128, Card);
+        // The launch images: the same shapes drawn large, so the splash shows them sharp at their native size.
+        Save(dir, "launch_coin", 420, Coin);
+        Save(dir, "launch_card", 560, Card);
         return 0;
     }
 

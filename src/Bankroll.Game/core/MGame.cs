@@ -51,16 +51,22 @@ public class MGame : Game
 
     /// <summary>
     /// The ad rotation. It has no provider, so every request fails at once with "no ad", unless the
-    /// game option "ads" is "test", which registers the stand-in provider for trying the ad flows.
+    /// game option "ads" is "test", which registers the stand-in provider for trying the ad flows, or
+    /// "demo", which shows the game's own house ads.
     /// </summary>
     private void InitAd()
     {
         var ads = new AdManager();
-        if (RunOptions.Get("ads") == TestAdController.OptionName)
+        string? choice = RunOptions.Get("ads");
+        if (choice == TestAdController.OptionName)
         {
             ads.Init([new TestAdController()]);
             ads.LoadVideoAd();
             ads.LoadInterstitialAd();
+        }
+        else if (choice == HouseAdController.ProviderName)
+        {
+            HouseAdController.Install(ads);
         }
         adManager = ads;
     }

@@ -17,6 +17,7 @@ public sealed class Autopilot : IInputSource
     private const float JoystickPixels = 120f;
     private const float Arrive = 0.3f;
     private const float StartDelay = 0.6f;
+    private const float ResultReadTime = 0.4f;
 
     private enum Step { PayIn, StepBack, CashOut, PayInAgain, ViaPoint, Finish, Done }
 
@@ -34,6 +35,9 @@ public sealed class Autopilot : IInputSource
     private Step m_Step;
     private float m_StepTime;
     private bool m_Reported;
+    private int m_ResultPressFrames;
+    private float m_ResultSeenAt = -1f;
+    private bool m_ResultPressed;
     private InvestObj? m_First;
     private InvestObj? m_Second;
     private WinChecker? m_Finish;
@@ -85,6 +89,7 @@ public sealed class Autopilot : IInputSource
         if (controller!.gameEnd)
         {
             Report(rig!, controller);
+            if (!Finished && PressResultButton(controller)) return;
             Release();
             return;
         }
@@ -117,6 +122,37 @@ public sealed class Autopilot : IInputSource
         m_Reported = false;
         m_Held = false;
         m_RoomKnown = false;
+        m_ResultPressFrames = 0;
+        m_ResultPressed = false;
+        m_ResultSeenAt = -1f;
+    }
+
+    // The result screen goes on like a player would: its next button after a win, its replay after a loss,
+    // pressed where the UI ray cast finds it. True while the press is under way.
+    private bool PressResultButton(MBattleController controller)
+    {
+        if (m_ResultPressed) return false;
+        if (m_ResultPressFrames > 0)
+        {
+            // Held for a couple of frames, as a finger would; letting go then makes the click.
+            if (--m_ResultPressFrames > 0) return true;
+            m_ResultPressed = true;
+            return false;
+        }
+        var screen = RuntimeObject.FindFirst<ResultUIViewController>();
+        var panel = screen ? screen!.panel : null;
+        var button = panel ? (controller.win ? panel!.nextBtn : panel!.againBtn) : null;
+        if (!button || !button!.ActiveInHierarchy)
+        {
+            m_ResultSeenAt = -1f;
+            return false;
+        }
+        // A moment to read the screen, as a player would, before the press.
+        if (m_ResultSeenAt < 0f) m_ResultSeenAt = Time.RealTimeSinceStartup;
+        if (Time.RealTimeSinceStartup - m_ResultSeenAt < ResultReadTime || !UiPoint.Find(button.Transform, out var at)) return false;
+        Press(at);
+        m_ResultPressFrames = 2;
+        return true;
     }
 
     private void StartLevel()

@@ -99,26 +99,26 @@ public class BattleMainUI : PanelCommon
 
     public void OnClickGoBack()
     {
-        if (m_UiListener != null) m_UiListener.OnClickGoBack();
+        uiListener?.OnClickGoBack();
     }
 
     public void OnClickRestart()
     {
-        if (m_UiListener != null) m_UiListener.OnClickRestart();
+        uiListener?.OnClickRestart();
     }
 
     public void OnClickLevelList()
     {
-        if (m_UiListener != null) m_UiListener.OnClickLevelList();
+        uiListener?.OnClickLevelList();
     }
 
     public void OnClickAdSkipLevel()
     {
-        if (m_UiListener != null) m_UiListener.OnClickAdSkipLevel();
+        uiListener?.OnClickAdSkipLevel();
     }
 
     public void OnClickSetting()
     {
-        if (m_UiListener != null) m_UiListener.OnClickSetting();
+        uiListener?.OnClickSetting();
     }
 }

@@ -65,7 +65,7 @@ public class BattleUIViewController : ViewController, IBattleMainUI
     {
         GameDebug.Log("OnClickLevelList");
         var nav = parentNav;
-        if (nav) nav!.LoadDisplay<MapListDisplayController>().Init(new MapListPanelData());
+        if (nav) nav!.LoadDisplay<MapListDisplayController>(null, OverHud).Init(new MapListPanelData());
     }
 
     public virtual void OnClickAdSkipLevel() { }
@@ -73,8 +73,11 @@ public class BattleUIViewController : ViewController, IBattleMainUI
     public virtual void OnClickSetting()
     {
         var nav = parentNav;
-        if (nav) nav!.LoadDisplay<GameSettingViewController>();
+        if (nav) nav!.LoadDisplay<GameSettingViewController>(null, OverHud);
     }
+
+    /// <summary>The settings and the level list open over the HUD, which stays shown beneath them.</summary>
+    protected const bool OverHud = false;
 
     public override void WillHideView()
     {

@@ -12,8 +12,8 @@ public class SettingPanel : PanelCommon
     /// <summary>Store key of <see cref="s_ShowedShareGuide"/>.</summary>
     public const string ShareGuideKey = "ShareGuide";
 
-    /// <summary>Localization key of the notice line; empty shows nothing.</summary>
-    [ResetOnHostStart] public static string settingNotice = "";
+    /// <summary>Localization key of the notice line; empty (as at start) shows nothing.</summary>
+    [ResetOnHostStart] public static string? settingNotice;
 
     /// <summary>The music switch.</summary>
     public SettingPanelToggle? musicPanelToggle;
@@ -65,7 +65,7 @@ public class SettingPanel : PanelCommon
         if (soundPanelToggle != null) soundPanelToggle.onToggleValue = OnSoundToggle;
         if (vibrationToggle != null) vibrationToggle.onToggleValue = OnVibrationToggle;
         // An empty key means no notice, not a lookup of nothing.
-        if (settingNoticeText != null) settingNoticeText.Content = settingNotice.Length > 0 ? Localization.instance.GetValue(settingNotice) : "";
+        if (settingNoticeText != null) settingNoticeText.Content = string.IsNullOrEmpty(settingNotice) ? "" : Localization.instance.GetValue(settingNotice);
         if (shareRewardGo != null)
         {
             var parent = shareRewardGo.Transform.Parent;

@@ -9,7 +9,7 @@ public abstract partial class PanelCommon
 
     /// <summary>
     /// Makes <paramref name="canvas"/> a canvas drawn by <paramref name="worldCam"/> on the "UI" layer, scaled with the
-    /// screen from a <paramref name="screenWidth"/> × <paramref name="screenHeight"/> reference, and hit-tested by the pointer.
+    /// screen so that the whole <paramref name="screenWidth"/> × <paramref name="screenHeight"/> reference fits, and hit-tested by the pointer.
     /// </summary>
     public void InitUICanvas(Canvas canvas, Camera worldCam, int screenWidth, int screenHeight)
     {
@@ -19,7 +19,9 @@ public abstract partial class PanelCommon
 
         var scaler = Companion.GetOrAdd<CanvasScaler>(canvas.SceneObject);
         scaler.UiScaleMode = ScaleMode.ScaleWithScreenSize;
-        scaler.ScreenMatchMode = ScreenMatchMode.MatchWidthOrHeight;
+        // Expanding keeps the whole reference area on screen for every window shape, also after the window is
+        // resized: a fixed match chosen at creation would cut a portrait layout off in a squarer window.
+        scaler.ScreenMatchMode = ScreenMatchMode.Expand;
         scaler.ReferenceResolution = new Vector2(screenWidth, screenHeight);
         scaler.MatchWidthOrHeight = GetScalerMatch();
 

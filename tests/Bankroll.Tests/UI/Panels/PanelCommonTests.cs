@@ -55,7 +55,7 @@ public sealed class PanelCommonTests : IDisposable
         Assert.Equal(Layers.UI, panel.SceneObject.Layer);
         var scaler = panel.GetComponent<CanvasScaler>()!;
         Assert.Equal(ScaleMode.ScaleWithScreenSize, scaler.UiScaleMode);
-        Assert.Equal(ScreenMatchMode.MatchWidthOrHeight, scaler.ScreenMatchMode);
+        Assert.Equal(ScreenMatchMode.Expand, scaler.ScreenMatchMode);
         Assert.Equal(new Vector2(1080, 1920), scaler.ReferenceResolution);
         Assert.Equal(0f, scaler.MatchWidthOrHeight);
         Assert.NotNull(panel.GetComponent<GraphicRaycaster>());
