@@ -102,12 +102,14 @@ public sealed class ReplayFile
         {
             int end = Array.IndexOf(bytes, (byte)'\n', start);
             if (end < 0) end = bytes.Length;
+            // Nothing after the last line break is not a line of its own.
+            if (end == bytes.Length && end == start) break;
             reader.Line++;
             if (end - start > MaxLineLength) throw reader.Fail($"the line is longer than {MaxLineLength} bytes");
             string line;
             try { line = strict.GetString(bytes, start, end - start); }
             catch (DecoderFallbackException) { throw reader.Fail("the line is not valid UTF-8"); }
-            if (end < bytes.Length || line.Length > 0) reader.Take(line.TrimEnd('\r'));
+            reader.Take(line.TrimEnd('\r'));
             start = end + 1;
         }
         return reader.Finish();
@@ -208,6 +210,7 @@ public sealed class ReplayFile
 
         public ReplayFile Finish()
         {
+            Line = Math.Max(Line, 1);
             if (!m_Started) throw Fail($"the file is empty (a replay starts with \"{Magic} {Version}\")");
             if (m_Declared < 0) throw Fail("the file ends before its \"frames\" line");
             if (m_File.Frames.Count != m_Declared)
