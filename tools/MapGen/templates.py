@@ -114,7 +114,7 @@ def camera_rig():
             {"type": "Camera", "fieldOfView": 55, "farClipPlane": 170, "backgroundColor": "#8FD3FF", "clearFlags": "Skybox"},
             {"type": "CameraChange", "winViewCamera": ref("WinView", "Camera"), "speed": 1.6},
         ], [node("CamPos2", (0, 1.5, -1.8), None, None, [])], tag="MainCamera"),
-        node("WinView", (-5.5, 6.5, -9.5), [27, 6, 0], None, [{"type": "Camera", "enabled": False}]),
+        node("WinView", (-4.6, 7.2, -11.0), [28, 9, 0], None, [{"type": "Camera", "enabled": False}]),
     ])
 
 
@@ -214,9 +214,9 @@ def money_room():
         label("Text", (0, 3.1, -0.15), "FINISH", size=110, char=0.05, color="#FFFFFF", face=False),
     ] + [box("Check%d" % i, (-1.75 + i * 0.5, 0.212, 0), [0.5, 0.01, 1.0], "Checker" if i % 2 == 0 else "White") for i in range(8)] + [
         node("Confetti", (0, 3.4, 0), [-90, 0, 0], None, [{
-            "type": "ParticleSystem", "playOnAwake": False, "loop": False, "duration": 1.5, "burstCount": 160,
-            "rateOverTime": 60, "startLifetime": 2.4, "startSpeed": 9, "startSize": 0.22, "endSizeFactor": 0.8,
-            "gravityModifier": 0.45, "coneAngle": 55, "startColor": "#FF5FA8",
+            "type": "ParticleSystem", "playOnAwake": False, "loop": False, "duration": 1.5, "burstCount": 220,
+            "rateOverTime": 90, "startLifetime": 2.6, "startSpeed": 7, "startSize": 0.26, "endSizeFactor": 0.8,
+            "gravityModifier": 0.4, "coneAngle": 70, "startColor": "#FF5FA8",
             "colorOverLifetimeStart": "#FFFFFF", "colorOverLifetimeEnd": "#FFE45C00", "maxParticles": 400}]),
     ])
     return node("MoneyRoom", None, None, None, [], [
@@ -266,21 +266,21 @@ def hud():
         ui("View", (0.5, 0.5), (0.5, 0.5), (-768, -342), (240, 240), [{"type": "Image", "color": "#FFFFFF40", "cornerRadius": 120, "raycastTarget": False}], [
             ui("Ball", (0.5, 0.5), (0.5, 0.5), (0, 0), (110, 110), [{"type": "Image", "color": "#FFFFFFC0", "cornerRadius": 55, "raycastTarget": False}])], active=False),
     ])
-    finger = ui("Finger", (0.5, 0), (0.5, 0), (0, 240), (160, 230), [{"type": "HintSwing", "amplitude": 170, "period": 1.6}], [
+    finger = ui("Finger", (0.5, 0), (0.5, 0), (0, 335), (160, 230), [{"type": "HintSwing", "amplitude": 170, "period": 1.6}], [
         ui("Palm", (0.5, 0), (0.5, 0), (8, 0), (130, 130), [{"type": "Image", "color": "#FFFFFFFF", "cornerRadius": 50, "raycastTarget": False}]),
         ui("Point", (0.5, 0), (0.5, 0), (-22, 100), (50, 130), [{"type": "Image", "color": "#FFFFFFFF", "cornerRadius": 25, "raycastTarget": False}]),
         ui("Tip", (0.5, 0), (0.5, 0), (-22, 150), (34, 24), [{"type": "Image", "color": "#F2C6A0FF", "cornerRadius": 10, "raycastTarget": False}]),
     ])
     home = ui("Home", (0, 0), (1, 1), (0, 0), (0, 0), [], [
-        ui("LevelPill", (0.5, 1), (0.5, 1), (0, -55), (440, 130), [{"type": "Image", "color": "#25304AB0", "cornerRadius": 65, "raycastTarget": False}], [
+        ui("LevelPill", (0.5, 1), (0.5, 1), (0, -55), (380, 130), [{"type": "Image", "color": "#25304AB0", "cornerRadius": 65, "raycastTarget": False}], [
             ui("Level", (0, 0), (1, 1), (0, 0), (0, 0), text("Level 1", 72))], pivot=(0.5, 1)),
         button("Settings", (0, 1), (110, -120), "\u2699", "OnClickSetting"),
         button("LevelList", (1, 1), (-110, -120), "\u2630", "OnClickLevelList"),
         button("Restart", (1, 1), (-270, -120), "\u21bb", "OnClickRestart"),
-        ui("HintBar", (0.5, 0), (0.5, 0), (0, 150), (860, 110), [{"type": "Image", "color": "#25304AB0", "cornerRadius": 60, "raycastTarget": False}], [
+        ui("HintBar", (0.5, 0), (0.5, 0), (0, 130), (860, 110), [{"type": "Image", "color": "#25304AB0", "cornerRadius": 60, "raycastTarget": False}], [
             ui("Text", (0, 0), (1, 1), (0, 0), (-40, 0), text("Drag to steer \u00b7 tap to start", 50, key="battle_drag_to_start"))]),
-        ui("Keys", (0.5, 0), (0.5, 0), (0, 60), (900, 60), text("\u2190 \u2192 or A/D steer \u00b7 Space starts", 36, "#25304AFF", key="battle_keys_hint", bold=False)),
-        ui("Arrows", (0.5, 0), (0.5, 0), (0, 330), (700, 120), text("\u25c0                \u25b6", 80, "#FFFFFFCC")),
+        ui("Keys", (0.5, 0), (0.5, 0), (0, 40), (900, 60), text("\u2190 \u2192 or A/D steer \u00b7 Space starts", 36, "#25304AFF", key="battle_keys_hint", bold=False)),
+        ui("Arrows", (0.5, 0), (0.5, 0), (0, 390), (700, 120), text("\u25c0                \u25b6", 80, "#FFFFFFCC")),
         finger,
     ])
     battle = ui("Battle", (0, 0), (1, 1), (0, 0), (0, 0), [], [

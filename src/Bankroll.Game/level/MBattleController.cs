@@ -106,7 +106,14 @@ public class MBattleController : BattleController
     protected override void OnUpdate()
     {
         base.OnUpdate();
-        if (m_State is State_NotStarted or State_Gaming && Input.GetKey(Key.S)) ScreenshotHelper.Capture();
+        // S also walks the person down (WASD): while the person is steered it does not take pictures.
+        if (m_State is State_NotStarted or State_Gaming && Input.GetKey(Key.S) && !PersonSteered()) ScreenshotHelper.Capture();
+    }
+
+    private static bool PersonSteered()
+    {
+        var rig = PlayerController.Current;
+        return rig && rig!.Carrier && rig.Carrier!.Enabled;
     }
 
     /// <inheritdoc/>

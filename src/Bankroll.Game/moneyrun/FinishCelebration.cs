@@ -8,8 +8,8 @@ namespace Bankroll;
 public class FinishCelebration : Behaviour
 {
     [SerializeField] private ParticleSystem? confetti = default;
-    [SerializeField] private Vector3 cameraLocalPosition = new(0f, 4.2f, -6f);
-    [SerializeField] private Vector3 cameraLocalEuler = new(22f, 0f, 0f);
+    [SerializeField] private Vector3 cameraLocalPosition = new(0f, 5.4f, -8.2f);
+    [SerializeField] private Vector3 cameraLocalEuler = new(20f, 0f, 0f);
     private bool m_Done;
 
     /// <summary>The celebration has played.</summary>

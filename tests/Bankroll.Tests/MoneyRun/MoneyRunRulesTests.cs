@@ -170,6 +170,30 @@ public sealed class MoneyRunRulesTests : HostTestBase
     }
 
     [Fact]
+    public void MissingPieces_AreLogged_AndThePartsThatAreThereStillWork()
+    {
+        using var log = new CapturedLog();
+        var holder = new SceneObject("Pair");
+        var only = new SceneObject("Only");
+        only.Transform.SetParent(holder.Transform, false);
+        only.AddComponent<BoxCollider>();
+        var gate = only.AddComponent<BaseObstacles>();
+        holder.AddComponent<MutexObsController>();
+        Assert.Equal(0, gate.ComputeScore(40));
+
+        var bare = new SceneObject("Bare").AddComponent<InvestObj>();
+        bare.Init(10, 10f);
+        bare.ApplyRate(0.5f);
+        bare.Invest(5);
+        Assert.Equal(20f, bare.SaveMoney);
+
+        Assert.Single(log.About(LogLevel.Warning, "互斥障碍物配置有问题"));
+        Assert.Single(log.About(LogLevel.Warning, "互斥障碍物1配置有问题"));
+        Assert.Single(log.About(LogLevel.Warning, "没有设置投资显示文本"));
+        Assert.Single(log.About(LogLevel.Warning, "配置错误，没有配置好范围显示"));
+    }
+
+    [Fact]
     public void HudDisplayWithoutItsPanel_AnswersEveryButtonWithoutFailing()
     {
         var display = new SceneObject("hud").AddComponent<MBattleUIViewController>();
