@@ -17,8 +17,29 @@ internal static class Sounds
         ("Shared/UI/Sound/sound_click_ui", Click), ("Shared/UI/Sound/ui_scale", ScaleUp),
         ("Shared/UI/Sound/ui_scale_disappear", ScaleDown), ("Shared/UI/Sound/sound_scene_load", SceneLoad),
         ("Scene/Battle/SceneSound/sound_win", Win), ("Scene/Battle/SceneSound/sound_lose", Lose),
-        ("Scene/Battle/SceneSound/sound_hit_wall", HitWall),
+        ("Scene/Battle/SceneSound/sound_hit_wall", HitWall), ("Scene/Battle/SceneSound/sound_slide", Slide),
+        ("Shared/UI/Sound/sound_star", StarLand),
     ];
+
+    // A short airy swish for the carousel passing from one role to the next.
+    private static float[] Slide()
+    {
+        var s = new Synth(0.16f);
+        s.Add(0f, 0.16f, 900f, 2600f, Wave.Noise, 0.5f, attack: 0.03f, decay: 9f, release: 0.05f);
+        s.Add(0.01f, 0.1f, 620f, 880f, Wave.Sine, 0.25f, attack: 0.005f, decay: 20f, release: 0.03f);
+        return s.Finish(0.35f);
+    }
+
+    // A bright chime with a low knock under it: a star landing in its socket.
+    private static float[] StarLand()
+    {
+        var s = new Synth(0.6f);
+        s.Add(0f, 0.12f, 180f, 90f, Wave.Sine, 0.7f, attack: 0.002f, decay: 20f, release: 0.03f);
+        s.Add(0.01f, 0.55f, Note(88), Wave.Triangle, 0.5f, attack: 0.003f, decay: 6f, release: 0.1f);
+        s.Add(0.05f, 0.5f, Note(95), Wave.Sine, 0.3f, attack: 0.003f, decay: 7f, release: 0.1f);
+        s.Add(0.09f, 0.45f, Note(100), Wave.Sine, 0.15f, attack: 0.003f, decay: 9f, release: 0.1f);
+        return s.Finish(0.5f);
+    }
 
     // A quick rising pop for a panel growing in.
     private static float[] ScaleUp()

@@ -89,7 +89,7 @@ public sealed class Autopilot : IInputSource
         if (controller!.gameEnd)
         {
             Report(rig!, controller);
-            if (!Finished && PressResultButton(controller)) return;
+            if (PressResultButton(controller)) return;
             Release();
             return;
         }

@@ -17,7 +17,9 @@ public class ResultUIViewController : ViewController, IResultSceneUI, IResultDis
     // Per run of the app: an interstitial load was asked for, and the pacing of interstitials on the next button.
     [ResetOnHostStart] private static bool s_loadedInterstitial;
     [ResetOnHostStart] private static int s_count;
-    [ResetOnHostStart] private static int s_ShowAdCount = 3;
+    // 0 until the first interstitial has drawn the next count: the first comes at the third press.
+    [ResetOnHostStart] private static int s_ShowAdCount;
+    private const int FirstShowAdCount = 3;
 
     /// <summary>What the screen shows; set by <see cref="Init"/> or by the level bootstrap right after the load.</summary>
     public PersonalResultPanelData? m_Data;
@@ -32,11 +34,7 @@ public class ResultUIViewController : ViewController, IResultSceneUI, IResultDis
     public static int count => s_count;
 
     /// <summary>Presses of the next button that bring the next interstitial.</summary>
-    public static int ShowAdCount => s_ShowAdCount;
-
-    // Runs after the marked fields went to their defaults: each run starts with the first interstitial at the third press.
-    [ResetOnHostStart]
-    private static void ResetPacing() => s_ShowAdCount = 3;
+    public static int ShowAdCount => s_ShowAdCount > 0 ? s_ShowAdCount : FirstShowAdCount;
 
     /// <summary>The panel while the screen has one.</summary>
     public ResultSceneUI? panel => m_PersonalResultPanel;
@@ -133,7 +131,7 @@ public class ResultUIViewController : ViewController, IResultSceneUI, IResultDis
     {
         s_count++;
         var ads = Ads;
-        if (s_count < s_ShowAdCount || ads == null)
+        if (s_count < ShowAdCount || ads == null)
         {
             onEnd();
             return;

@@ -21,6 +21,9 @@ public class Star : Behaviour
     /// <summary>Easing of the landing; an overshoot below 1 reads as a bump.</summary>
     public AnimationCurve landCurve = new(new Keyframe(0f, 0f, 0f, 2.8f), new Keyframe(0.7f, 1.08f, 0f, 0f), new Keyframe(1f, 1f, 0f, 0f));
 
+    /// <summary>The UI sound of the landing; empty for none.</summary>
+    public string landSound = "sound_star";
+
     /// <summary>Shows or hides the icon; a shown icon lands, and the star's effect plays <see cref="EffectDelay"/> s later.</summary>
     public void Init(bool show)
     {
@@ -33,6 +36,7 @@ public class Star : Behaviour
             starIcon.Transform.LocalScale = new Vector3(landScale, landScale, 1f);
             anim.ScaleTo(starIcon.Transform, Vector3.One, landTime, null);
         }
+        if (landSound.Length > 0) AudioController.instance.PlayUISound(landSound);
         var effect = GetComponentInChildren<UiBurst>(true);
         if (effect != null) DoActionDelay.DelayAction(EffectDelay, () => PlayEffect(effect));
     }
