@@ -23,7 +23,13 @@ public sealed class ContentFuzzTests(ITestOutputHelper output)
         int n = 0;
         Fuzz.Run(output, "templates", Originals(content, s_Templates), input =>
         {
-            string rel = $"Fuzz/T{n++}";
+            // A fresh host now and then: every template that loads stays cached for the host's life.
+            if (n % 500 == 0)
+            {
+                host?.Dispose();
+                host = content.Host();
+            }
+            string rel = $"Fuzz/T{n++ % 500}";
             File.WriteAllBytes(content.File(rel + ".json"), input);
             using var log = new CapturedLog();
             var template = Resources.Load<SceneObject>(rel);
@@ -36,7 +42,6 @@ public sealed class ContentFuzzTests(ITestOutputHelper output)
             host!.Step();
             return FuzzOutcome.Read;
         }, Fuzz.Inputs(),
-        setUp: () => host = content.Host(),
         tearDown: () => host?.Dispose());
     }
 
@@ -48,7 +53,7 @@ public sealed class ContentFuzzTests(ITestOutputHelper output)
         int n = 0;
         Fuzz.Run(output, "scenes", Originals(content, s_Scenes.Select(s => "Scenes/" + s)), input =>
         {
-            string name = $"Fuzz{n++}";
+            string name = $"Fuzz{n++ % 2}";
             File.WriteAllBytes(content.File($"Scenes/{name}.json"), input);
             var op = SceneManager.LoadScene(name);
             host!.RunFrames(3);
