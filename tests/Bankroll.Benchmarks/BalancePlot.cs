@@ -27,7 +27,7 @@ internal static class BalancePlot
         }
         // Balances run from a few thousand to tens of millions: a signed log scale shows every map.
         var ticks = new ScottPlot.TickGenerators.NumericManual();
-        foreach (double v in new double[] { -1000, -100, -10, 0, 10, 100, 1_000, 10_000, 100_000, 1_000_000 })
+        foreach (double v in new double[] { -100, -10, 0, 10, 100, 1_000, 10_000, 100_000, 1_000_000 })
             ticks.AddMajor(Scale(v), Money(v));
         plot.Axes.Left.TickGenerator = ticks;
         var zero = plot.Add.HorizontalLine(0);
@@ -47,6 +47,7 @@ internal static class BalancePlot
     {
         >= 1_000_000 => $"${thousands / 1_000_000:0}B",
         >= 1_000 => $"${thousands / 1_000:0}M",
+        0 => "$0",
         _ => $"${thousands:0}K",
     };
 

@@ -49,6 +49,7 @@ internal static class LevelRun
     {
         var trace = new List<(float, int)>();
         int? cash = null;
+        bool lost = false;
         MBattleController? controller = null;
         PlayerController? rig = null;
         for (int frame = 0; frame < MaxFrames && !pilot.Finished; frame++)
@@ -59,15 +60,13 @@ internal static class LevelRun
             controller = rig!.battleController;
             var card = rig.CardRun;
             if (!controller || !controller!.GameStarted || !card) continue;
-            if (cash is null && !card!.cardWin && !rig.dead)
-            {
-                if (trace.Count == 0 || trace[^1].Item2 != rig.Score || frame % 15 == 0) trace.Add((rig.Transform.Position.Z, rig.Score));
-            }
-            else if (cash is null && card!.cardWin)
-            {
-                cash = rig.Score;
+            if (cash is not null || lost) continue;
+            if (card!.cardWin) cash = rig.Score;
+            // Every change of the balance, a point now and then between, and the end of the track: the
+            // cash machine, or the gate that took the balance below zero.
+            lost = rig.dead;
+            if (trace.Count == 0 || trace[^1].Item2 != rig.Score || frame % 15 == 0 || cash is not null || lost)
                 trace.Add((rig.Transform.Position.Z, rig.Score));
-            }
         }
         int notes = 0;
         if (rig && rig!.CardRun && rig.CardRun!.Atm)
