@@ -87,7 +87,8 @@ public static class DesktopApp
         }
         if (pilot is null)
         {
-            host.RunFrames(Math.Max(0, (options.Frames < 0 ? 60 : options.Frames) - 1));
+            // The game may end the run itself (a confirmed language change), as the window does.
+            host.RunUntil(() => Application.QuitRequested, Math.Max(0, (options.Frames < 0 ? 60 : options.Frames) - 1));
             return 0;
         }
         int cap = options.Frames > 0 ? options.Frames : AutoplayFrameCap(options.Autoplay);

@@ -226,7 +226,7 @@ def money_room():
         node("GetMoneyPath", None, None, None, [], [node("W%d" % i, p, None, None, []) for i, p in enumerate(path)]),
         invest,
         finish,
-        label("Hint", (-2.2, 2.7, 6.5), "Walk in with money to invest\nWalk in empty-handed to cash out", size=64, char=0.03,
+        label("Hint", (-2.2, 2.7, 6.5), "Walk in with money to invest\nWalk in empty-handed to cash out", size=64, char=0.022,
               color="#25304A", outline="#FFFFFFCC", active=False),
     ] + walls)
 
@@ -266,7 +266,7 @@ def hud():
         ui("View", (0.5, 0.5), (0.5, 0.5), (-768, -342), (240, 240), [{"type": "Image", "color": "#FFFFFF40", "cornerRadius": 120, "raycastTarget": False}], [
             ui("Ball", (0.5, 0.5), (0.5, 0.5), (0, 0), (110, 110), [{"type": "Image", "color": "#FFFFFFC0", "cornerRadius": 55, "raycastTarget": False}])], active=False),
     ])
-    finger = ui("Finger", (0.5, 0), (0.5, 0), (0, 335), (160, 230), [{"type": "HintSwing", "amplitude": 170, "period": 1.6}], [
+    finger = ui("Hand", (0.5, 0), (0.5, 0), (0, 335), (160, 230), [{"type": "HintSwing", "amplitude": 170, "period": 1.6}], [
         ui("Palm", (0.5, 0), (0.5, 0), (8, 0), (130, 130), [{"type": "Image", "color": "#FFFFFFFF", "cornerRadius": 50, "raycastTarget": False}]),
         ui("Point", (0.5, 0), (0.5, 0), (-22, 100), (50, 130), [{"type": "Image", "color": "#FFFFFFFF", "cornerRadius": 25, "raycastTarget": False}]),
         ui("Tip", (0.5, 0), (0.5, 0), (-22, 150), (34, 24), [{"type": "Image", "color": "#F2C6A0FF", "cornerRadius": 10, "raycastTarget": False}]),
@@ -294,8 +294,15 @@ def hud():
         ]),
         button("Restart", (1, 1), (-110, -110), "\u21bb", "OnClickRestart"),
     ], active=False)
+    walk = ui("WalkStick", (0, 0), (1, 1), (0, 0), (0, 0), [
+        {"type": "WalkStick", "ring": ref("WalkStick/Ring", "RectTransform"), "knob": ref("WalkStick/Ring/Knob", "RectTransform")},
+    ], [
+        ui("Ring", (0.5, 0.5), (0.5, 0.5), (0, 0), (260, 260), [{"type": "Image", "color": "#FFFFFF44", "cornerRadius": 130, "raycastTarget": False}], [
+            ui("Knob", (0.5, 0.5), (0.5, 0.5), (0, 0), (120, 120), [{"type": "Image", "color": "#FFFFFFCC", "cornerRadius": 60, "raycastTarget": False}])],
+           active=False),
+    ])
     root = ui("BattleUI", (0, 0), (1, 1), (0, 0), (0, 0), [
-        {"type": "MBattleMainUI", "levelText": ref("Home/LevelPill/Level", "Text"), "joyPad": ref("JoyPad", "JoyPad"), "finger": ref("Home/Finger"),
+        {"type": "MBattleMainUI", "levelText": ref("Home/LevelPill/Level", "Text"), "joyPad": ref("JoyPad", "JoyPad"),
          "homeObjs": [ref("Home")], "battleObjs": [ref("Battle")], "showDefaultFadeIn": False},
-    ], [joy, home, battle])
+    ], [joy, home, battle, walk])
     return root

@@ -242,7 +242,8 @@ public class PeopleController : Behaviour
     {
         var note = c.GetComponent<MoneyAction>();
         if (!note || !c.Enabled) return;
-        float h = c.Bounds.Size.Y;
+        // The note's own thickness: its world bounds grow while it tumbles and would space the stack out.
+        float h = c is BoxCollider box ? box.Size.Y * MathF.Abs(c.Transform.LossyScale.Y) : c.Bounds.Size.Y;
         note!.Transform.SetParent(Transform, true);
         note.isInvested = false;
         var point = new Vector3(holdMoneyLocalPoint.X, holdMoneyLocalPoint.Y + h * currentMoneyCount, holdMoneyLocalPoint.Z);

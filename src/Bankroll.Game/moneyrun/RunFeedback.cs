@@ -22,6 +22,7 @@ public class RunFeedback : Behaviour
     private float m_LastPickupSound;
     private int m_NotesPushed;
     private FrameTask? m_Pop;
+    private InvestController? m_Room;
 
     protected override void OnCreate()
     {
@@ -44,7 +45,9 @@ public class RunFeedback : Behaviour
         {
             m_Carrier!.PickedUp += OnPickedUp;
             m_Carrier.Invested += OnInvested;
+            m_Room = m_Carrier.Investments;
         }
+        if (m_Room) m_Room!.Ticked += OnTick;
     }
 
     protected override void OnDestroy()
@@ -56,6 +59,7 @@ public class RunFeedback : Behaviour
             m_Carrier!.PickedUp -= OnPickedUp;
             m_Carrier.Invested -= OnInvested;
         }
+        if (m_Room) m_Room!.Ticked -= OnTick;
     }
 
     private static AudioClip? Clip(string name) => Resources.Load<AudioClip>("Sounds/" + name);
@@ -112,4 +116,21 @@ public class RunFeedback : Behaviour
     }
 
     private void OnInvested(InvestObj invest, bool paidIn) => Play(paidIn ? m_Invest : m_CashOut);
+
+    // Every tick of the investments pulses their worth labels, so the change is seen.
+    private void OnTick() => StartTask(PulseLabels());
+
+    private IEnumerator PulseLabels()
+    {
+        var invests = m_Room!.Invests;
+        float t = 0f;
+        while (t < PopTime)
+        {
+            t += Time.DeltaTime;
+            float scale = 1f + 0.18f * MathF.Sin(MathF.PI * MathX.Clamp01(t / PopTime));
+            for (int i = 0; i < invests.Count; i++)
+                if (invests[i].Label) invests[i].Label!.Transform.LocalScale = Vector3.One * scale;
+            yield return null;
+        }
+    }
 }

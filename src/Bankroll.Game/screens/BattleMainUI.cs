@@ -55,8 +55,8 @@ public class BattleMainUI : PanelCommon
     {
         base.OnStart();
         var game = Game.Instance;
-        if (!game) return;
-        if (userName) userName!.Content = "";
+        if (!game || game!.user == null) return;
+        if (userName) userName!.Content = game.user.name;
     }
 
     /// <summary>A level opened on its own has no game root to bring the UI event system: the HUD brings one, or its controls would be dead.</summary>
@@ -99,26 +99,31 @@ public class BattleMainUI : PanelCommon
 
     public void OnClickGoBack()
     {
-        uiListener?.OnClickGoBack();
+        var listener = uiListener;
+        if (listener != null) listener.OnClickGoBack();
     }
 
     public void OnClickRestart()
     {
-        uiListener?.OnClickRestart();
+        var listener = uiListener;
+        if (listener != null) listener.OnClickRestart();
     }
 
     public void OnClickLevelList()
     {
-        uiListener?.OnClickLevelList();
+        var listener = uiListener;
+        if (listener != null) listener.OnClickLevelList();
     }
 
     public void OnClickAdSkipLevel()
     {
-        uiListener?.OnClickAdSkipLevel();
+        var listener = uiListener;
+        if (listener != null) listener.OnClickAdSkipLevel();
     }
 
     public void OnClickSetting()
     {
-        uiListener?.OnClickSetting();
+        var listener = uiListener;
+        if (listener != null) listener.OnClickSetting();
     }
 }

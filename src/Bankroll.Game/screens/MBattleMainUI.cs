@@ -49,7 +49,7 @@ public class MBattleMainUI : BattleMainUI, IMBattleController
             battleAttackBtn!.onClick = OnClickAttack;
             battleAttackBtn.SceneObject.SetActive(false);
         }
-        if (finger) finger!.SetActive(true);
+        if (finger) finger!.SetActive(false);
         if (uiText)
         {
             uiText!.SceneObject.SetActive(false);
@@ -120,7 +120,6 @@ public class MBattleMainUI : BattleMainUI, IMBattleController
         var controller = battleController;
         if (!controller || controller!.GameStarted) return;
         StartCount++;
-        if (finger) finger!.SetActive(false);
         base.OnClickStart();
         if (joyPad) joyPad!.SceneObject.SetActive(false);
     }

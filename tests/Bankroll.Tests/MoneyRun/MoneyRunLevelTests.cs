@@ -40,6 +40,9 @@ public sealed class MoneyRunLevelTests : HostTestBase
         Assert.True(run.Rig.Score < 0);
         Assert.False(run.Card.Enabled);
         Assert.Equal(new Color(1f, 0f, 0f, 1f), run.Rig.Label!.Color);
+        var events = File.ReadAllLines(Path.Combine(DataDirectory, Analytics.FileName));
+        Assert.Contains("\"status\":\"start\",\"level\":\"3\"", events[0], StringComparison.Ordinal);
+        Assert.Contains("\"status\":\"fail\",\"level\":\"3\"", events[^1], StringComparison.Ordinal);
     }
 
     [Fact]
@@ -206,6 +209,12 @@ public sealed class MoneyRunLevelTests : HostTestBase
     [Fact]
     public void CardRunBetweenGates_AndThePickUpWalkBetweenNotes_AllocateNothing()
     {
+        // A first pass runs every path once, so that one-time caches (lambdas, pools) are filled before measuring.
+        var warm = Run.Open(2);
+        Input.Driver = new Autopilot(1);
+        warm.Step("the first pass reaches the room", () => warm.Carrier.CanMove, 120);
+        Input.Driver = null;
+
         var run = Run.Open(2);
         var pilot = new Autopilot(1);
         Input.Driver = pilot;
@@ -232,7 +241,7 @@ public sealed class MoneyRunLevelTests : HostTestBase
             if (Time.FrameCount - lastEvent < 40 || !(card || walk)) continue;
             if (card) cardFrames++;
             else walkFrames++;
-            if (bytes != 0) allocating.Add($"frame {Time.FrameCount} ({(card ? "card" : "walk")}): {bytes} B");
+            if (bytes != 0) allocating.Add($"frame {Time.FrameCount} ({(card ? "card" : "walk")}): {bytes} B, {now}, last event {lastEvent}, can move {run.Carrier.CanMove}");
         }
         Assert.True(run.Carrier.CanMove, "the person never got to steer");
         Assert.True(cardFrames > 300 && walkFrames > 30, $"{cardFrames} card frames, {walkFrames} walk frames measured");
@@ -241,4 +250,65 @@ public sealed class MoneyRunLevelTests : HostTestBase
 
     private static (bool, bool, bool, bool, System.Numerics.Vector3) Phase(LevelRun run) =>
         (run.Card.Enabled, run.Card.cardWin, run.Carrier.Enabled, run.Carrier.Investments!.Enabled, run.Rig.People!.Transform.LocalPosition);
+
+    [Fact]
+    public void Tier_RisesAndFallsWithTheBalance_WithTheirBursts()
+    {
+        var run = Run.Open(2);
+        var card = run.Card;
+        var effects = card.GetComponentsInChildren<ParticleSystem>(true);
+        var up = effects.First(p => p.Name == "LevelUpFx");
+        var down = effects.First(p => p.Name == "LevelDownFx");
+        Host.Input.HoldKey(Key.Space);
+        Host.Step();
+        Host.Input.ReleaseKey(Key.Space);
+        run.Step("the level starts", () => run.Controller.GameStarted, 1);
+
+        // First row: +20 on the left, -10 on the right; from 100 the +20 lifts the card to silver.
+        run.Rig.Score = 100;
+        Steer(run, -1.4f);
+        run.Step("the first row is passed", () => run.Rig.Transform.Position.Z > 26f, 5);
+        Assert.Equal(120, run.Rig.Score);
+        Assert.Equal(1, card.CurrentCardId);
+        Assert.True(up.IsAlive);
+        Assert.False(down.IsAlive);
+
+        // Third row: -20 on the left; from 110 it drops the card back to plain.
+        run.Step("past the second row", () => run.Rig.Transform.Position.Z > 41f, 5);
+        run.Rig.Score = 110;
+        Steer(run, -1.4f);
+        run.Step("the third row is passed", () => run.Rig.Transform.Position.Z > 56f, 5);
+        Assert.Equal(90, run.Rig.Score);
+        Assert.Equal(0, card.CurrentCardId);
+        Assert.True(down.IsAlive);
+        Assert.True(card.Cards[0].obj!.ActiveSelf);
+        Assert.False(card.Cards[1].obj!.ActiveSelf);
+    }
+
+    [Fact]
+    public void RestartButton_FromTheGame_LoadsTheSameMapAgain()
+    {
+        var loaded = new List<string>();
+        SceneManager.SceneLoaded += (scene, _) => loaded.Add(scene.Name);
+        SceneManager.LoadScene("Game");
+        Assert.True(Host.RunUntil(() => RuntimeObject.FindFirst<MBattleMainUI>() && !LoadingSceneController.changing, 900));
+        var hud = RuntimeObject.FindFirst<MBattleMainUI>()!;
+        Assert.Equal("Level 1", hud.levelText!.Content);
+
+        hud.OnClickRestart();
+        Assert.True(Host.RunUntil(() => loaded.Count(n => n == "Level1") == 2 && !LoadingSceneController.changing, 900), string.Join(",", loaded));
+        hud = RuntimeObject.FindFirst<MBattleMainUI>()!;
+        hud.OnClickSetting();
+        hud.OnClickLevelList();
+        Host.RunFrames(5);
+        Assert.False(RuntimeObject.FindFirst<MBattleController>()!.GameStarted);
+    }
+
+    private void Steer(LevelRun run, float x)
+    {
+        var key = x < run.Rig.Transform.Position.X ? Key.A : Key.D;
+        Host.Input.HoldKey(key);
+        Host.RunUntil(() => MathF.Abs(run.Rig.Transform.Position.X - x) < 0.15f, 60);
+        Host.Input.ReleaseKey(key);
+    }
 }

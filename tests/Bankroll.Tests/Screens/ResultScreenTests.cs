@@ -212,4 +212,19 @@ public sealed class ResultScreenTests : ScreenTestBase
         Assert.True(Game.Instance != null);
         Assert.True(Host.RunUntil(() => SceneManager.GetSceneByName("Level1") != null && !LoadingSceneController.changing, 900));
     }
+
+    [Fact]
+    public void TheOpenWinScreen_WithItsConfettiFalling_AllocatesNothingPerFrame()
+    {
+        StartGame();
+        var screen = EndLevel(win: true, score: 40, star: 3);
+        Host.RunSeconds(1.2); // stars landed, coins counted, buttons in
+        var confetti = screen.panel!.GetComponentInChildren<ConfettiBurst>()!;
+        confetti.Play();
+        Host.RunFrames(5);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Host.RunFrames(60);
+        Assert.True(confetti.running);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -108,7 +108,7 @@ public sealed class WholeGameTests : IDisposable
             Assert.Equal(coinsBefore + earned, root.user.coin, 1); // granted once, before the screen
             coinsSeen += earned;
             if (!win) Tap(panel.againBtn);
-            else Tap(move == "again" ? Child(panel.winGo!, "Replay") : panel.nextBtn);
+            else Tap(move == "again" ? Child(panel.winGo!, "Buttons/Replay") : panel.nextBtn);
             WaitForLevel();
             int expected = !win || move == "again" ? level : level + 1;
             Assert.Equal(expected, root.curLoadLevel);

@@ -52,7 +52,7 @@ public class ResultUIViewController : ViewController, IResultSceneUI, IResultDis
     public void Init(PersonalResultPanelData data) => m_Data = data;
 
     /// <summary>The level bootstrap's hand-over: the same as <see cref="Init"/>.</summary>
-    public void SetData(PersonalResultPanelData data) => m_Data = data;
+    public void SetData(PersonalResultPanelData data) => Init(data);
 
     public override void WillLoadView()
     {
