@@ -209,13 +209,16 @@ public sealed class MoneyRunLevelTests : HostTestBase
     [Fact]
     public void CardRunBetweenGates_AndThePickUpWalkBetweenNotes_AllocateNothing()
     {
+        // A fixed seed keeps the notes' tumbles, and so the physics' contact pools, the same on every run.
+        Host.Dispose();
+        using var host = new HeadlessHost(new HostOptions { DataDirectory = DataDirectory, RandomSeed = 7 });
         // A first pass runs every path once, so that one-time caches (lambdas, pools) are filled before measuring.
-        var warm = Run.Open(2);
+        var warm = new LevelRun(host).Open(2);
         Input.Driver = new Autopilot(1);
         warm.Step("the first pass reaches the room", () => warm.Carrier.CanMove, 120);
         Input.Driver = null;
 
-        var run = Run.Open(2);
+        var run = new LevelRun(host).Open(2);
         var pilot = new Autopilot(1);
         Input.Driver = pilot;
         run.Step("the level starts", () => run.Controller.GameStarted, 5);
@@ -225,14 +228,15 @@ public sealed class MoneyRunLevelTests : HostTestBase
         run.Machine.NotePushed += _ => lastEvent = Time.FrameCount;
         int cardFrames = 0, walkFrames = 0;
         var allocating = new List<string>();
-        Host.RunFrames(30);
+        host.RunFrames(30);
         var phase = Phase(run);
-        while (!run.Carrier.CanMove && Host.Clock.Seconds < 120)
+        while (!run.Carrier.CanMove && host.Clock.Seconds < 120)
         {
             bool card = run.Card.Enabled;
-            bool walk = run.Carrier.Enabled;
+            // The walk proper: the person has been put down on the path (not the pause at the machine).
+            bool walk = run.Carrier.Enabled && run.Rig.People!.Transform.LocalPosition == new System.Numerics.Vector3(0f, -0.1f, 0f);
             long before = GC.GetAllocatedBytesForCurrentThread();
-            Host.Step();
+            host.Step();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             // Arrival, the switch to the person, the start and end of the walk are events too.
             var now = Phase(run);
@@ -241,7 +245,7 @@ public sealed class MoneyRunLevelTests : HostTestBase
             if (Time.FrameCount - lastEvent < 40 || !(card || walk)) continue;
             if (card) cardFrames++;
             else walkFrames++;
-            if (bytes != 0) allocating.Add($"frame {Time.FrameCount} ({(card ? "card" : "walk")}): {bytes} B, {now}, last event {lastEvent}, can move {run.Carrier.CanMove}");
+            if (bytes != 0) allocating.Add($"frame {Time.FrameCount} ({(card ? "card" : "walk")}): {bytes} B, at {run.Rig.Transform.Position}, held {run.Carrier.CurrentMoneyCount}, notes {RuntimeObject.FindAll<MoneyAction>().Length}, last event {lastEvent}");
         }
         Assert.True(run.Carrier.CanMove, "the person never got to steer");
         Assert.True(cardFrames > 300 && walkFrames > 30, $"{cardFrames} card frames, {walkFrames} walk frames measured");
