@@ -27,7 +27,7 @@ internal static class BalancePlot
         }
         // Balances run from a few thousand to tens of millions: a signed log scale shows every map.
         var ticks = new ScottPlot.TickGenerators.NumericManual();
-        foreach (double v in new double[] { -100, -10, 0, 10, 100, 1_000, 10_000, 100_000, 1_000_000 })
+        foreach (double v in new double[] { -1_000, -100, -10, 0, 10, 100, 1_000, 10_000, 100_000, 1_000_000 })
             ticks.AddMajor(Scale(v), Money(v));
         plot.Axes.Left.TickGenerator = ticks;
         var zero = plot.Add.HorizontalLine(0);

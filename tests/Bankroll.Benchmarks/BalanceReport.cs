@@ -78,11 +78,34 @@ internal static class BalanceReport
             sb.AppendLine(row.ToString());
         }
         sb.AppendLine();
+        sb.AppendLine(Verdict(results, maps));
+        sb.AppendLine();
         sb.AppendLine("![Balance along the track, best and worst runs of each map](level-balance.png)");
         sb.AppendLine();
         sb.AppendLine("The plot shows the balance along the track (metres from the start) for the best and the worst run of each map,");
         sb.AppendLine("over all three players.");
         return sb.ToString();
+    }
+
+    /// <summary>The three marks of good maps, each checked against these runs.</summary>
+    private static string Verdict(List<LevelResult> results, int maps)
+    {
+        bool pilotAlways = results.Where(r => r.Bot == Bot.Autopilot).All(r => r.Won);
+        var randomLosses = Enumerable.Range(1, maps).Select(m => results.Count(r => r.Map == m && r.Bot == Bot.Random && !r.Won)).ToList();
+        bool randomSometimes = randomLosses.Any(l => l > 0);
+        var later = Enumerable.Range(maps / 2 + 1, maps - maps / 2).ToList();
+        bool greedyWorse = later.All(m => CashMedian(results, m, Bot.Greedy) < CashMedian(results, m, Bot.Autopilot)
+            || results.Count(r => r.Map == m && r.Bot == Bot.Greedy && r.Won) < results.Count(r => r.Map == m && r.Bot == Bot.Autopilot && r.Won));
+        static string Mark(bool ok) => ok ? "holds" : "does NOT hold";
+        return $"- The autopilot always wins: {Mark(pilotAlways)}.\n"
+            + $"- The random bot sometimes loses: {Mark(randomSometimes)} (losses per map: {string.Join(", ", randomLosses)}).\n"
+            + $"- The greedy bot does worse than the autopilot on the later maps ({string.Join(", ", later)}), by wins or by cash: {Mark(greedyWorse)}.";
+    }
+
+    private static double CashMedian(List<LevelResult> results, int map, Bot bot)
+    {
+        var list = results.Where(r => r.Map == map && r.Bot == bot && r.CashBalance.HasValue).Select(r => (double)r.CashBalance!.Value).Order().ToList();
+        return list.Count == 0 ? double.NegativeInfinity : list[list.Count / 2];
     }
 
     private static string Spread(IEnumerable<double> values)
