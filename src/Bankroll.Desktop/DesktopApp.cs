@@ -58,14 +58,14 @@ public static class DesktopApp
             Replay = replay,
             DescribeEnd = RunEndState.Describe,
         };
+        if (replay is not null && replay.DataFiles.Keys.FirstOrDefault(name => File.Exists(Path.Combine(dataDirectory, name))) is { } taken)
+        {
+            Console.Error.WriteLine($"Bankroll: the replay cannot be played: it starts from its own {taken}, and {dataDirectory} already has one; give an empty --data-dir or none.");
+            return 2;
+        }
         try
         {
             return options.Headless ? RunHeadless(options, hostOptions) : RunWindow(options, hostOptions);
-        }
-        catch (InvalidOperationException e) when (replay is not null)
-        {
-            Console.Error.WriteLine("Bankroll: the replay cannot be played: " + e.Message);
-            return 2;
         }
         finally
         {

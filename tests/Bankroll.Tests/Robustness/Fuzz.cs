@@ -28,6 +28,9 @@ internal static class Fuzz
     /// <summary>An input still running after this long has hung: a tripwire, not a speed goal.</summary>
     private static readonly TimeSpan s_Hung = TimeSpan.FromSeconds(30);
 
+    /// <summary>The environment variable that picks another seed for the damage (1 by default, so a failure repeats).</summary>
+    public const string SeedVariable = "BANKROLL_FUZZ_SEED";
+
     /// <summary>Inputs per parser for this run.</summary>
     public static int Inputs(int normal = 2000) =>
         int.TryParse(Environment.GetEnvironmentVariable(InputsVariable), NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n > 0 ? n : normal;
@@ -39,8 +42,9 @@ internal static class Fuzz
     /// </summary>
     public static void Run(
         ITestOutputHelper output, string parser, IReadOnlyList<byte[]> originals, Func<byte[], FuzzOutcome> parse,
-        int inputs, Action? setUp = null, Action? tearDown = null, int seed = 1)
+        int inputs, Action? setUp = null, Action? tearDown = null)
     {
+        int seed = int.TryParse(Environment.GetEnvironmentVariable(SeedVariable), NumberStyles.Integer, CultureInfo.InvariantCulture, out int s) ? s : 1;
         var mutator = new Mutator(seed);
         int read = 0, refused = 0;
         int current = -1;
@@ -85,12 +89,12 @@ internal static class Fuzz
             Console.SetError(console);
         }
 
-        string counts = $"fuzz {parser}: {read + refused} damaged inputs ({read} read, {refused} refused) in {clock.Elapsed.TotalSeconds:F1} s; "
+        string counts = $"fuzz {parser}: {read + refused} damaged inputs (seed {seed}: {read} read, {refused} refused) in {clock.Elapsed.TotalSeconds:F1} s; "
             + string.Join(", ", Mutator.Kinds.Select((k, i) => $"{k} {mutator.Applied[i]}"));
         output.WriteLine(counts);
         console.WriteLine(counts);
         if (failure is not null)
-            Assert.Fail($"{parser}: input {current} ({Show(currentInput)}) failed with {failure.GetType().Name}: {failure.Message}\n{failure.StackTrace}");
+            Assert.Fail($"{parser}: input {current} of seed {seed} ({Show(currentInput)}) failed with {failure.GetType().Name}: {failure.Message}\n{failure.StackTrace}");
     }
 
     private static void WaitUnlessHung(Thread worker, string parser, Func<int> current, Func<byte[]?> input)
