@@ -15,23 +15,19 @@ public class JoyPad : Behaviour
     [SerializeField] private Transform? joinPadView = default;
     [SerializeField] private Image? ball = default;
     [SerializeField] private Vector3 initPos = new(-768f, -342f, 0f);
-    private Action<Vector2>? onStop;
-    private Action<Vector2>? onMove;
-    private Action<Vector2>? onStay;
+    /// <summary>Told when the finger is lifted.</summary>
+    public Action<Vector2>? onStop;
+
+    /// <summary>Told of each knob offset.</summary>
+    public Action<Vector2>? onMove;
+
+    /// <summary>Told while the finger holds still after the hold delay.</summary>
+    public Action<Vector2>? onStay;
     public Action? onClick;
     public bool relativeMode;
     public bool stayStopMode;
     /// <summary>Real time since start-up at the latest press.</summary>
     public float m_ButtonDownTime;
-
-    /// <summary>Told when the finger is lifted.</summary>
-    public Action<Vector2>? OnStopAction { get => onStop; set => onStop = value; }
-
-    /// <summary>Told of each knob offset.</summary>
-    public Action<Vector2>? OnMoveAction { get => onMove; set => onMove = value; }
-
-    /// <summary>Told while the finger holds still after the hold delay.</summary>
-    public Action<Vector2>? OnStayAction { get => onStay; set => onStay = value; }
 
     /// <summary>Puts the stick's frame at local (x, y).</summary>
     public void SetPosition(Vector2 position)

@@ -44,9 +44,6 @@ public static class LevelDisplays
         return (ViewController?)load.MakeGenericMethod(type).Invoke(scene.battleSceneNav, null);
     }
 
-    /// <summary>Whether the display of class <paramref name="className"/> is part of the game.</summary>
-    public static bool Exists(string className) => Find(className) != null;
-
     private static Type? Find(string className)
     {
         foreach (var t in typeof(LevelDisplays).Assembly.GetTypes())

@@ -15,6 +15,12 @@ public class MoneyAction : Behaviour
     public float speed = 1f;
     public bool isInvested;
 
+    /// <summary>The local point the note last moved to under its holder.</summary>
+    public Vector3 StackPoint { get; private set; }
+
+    /// <summary>The note is still moving to its <see cref="StackPoint"/>.</summary>
+    public bool Moving { get; private set; }
+
     /// <summary>Where the note flies to.</summary>
     public Vector3 TargetPos { get => targetPos; set => targetPos = value; }
 
@@ -45,6 +51,8 @@ public class MoneyAction : Behaviour
 
     private IEnumerator MoveToLocalPos(Vector3 localPos)
     {
+        StackPoint = localPos;
+        Moving = true;
         Enabled = false;
         if (rig) Destroy(rig);
         rig = null;
@@ -57,5 +65,6 @@ public class MoneyAction : Behaviour
         }
         if (isInvested) SceneObject.SetActive(false);
         Transform.LocalPosition = localPos;
+        Moving = false;
     }
 }

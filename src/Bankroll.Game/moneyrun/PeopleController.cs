@@ -42,6 +42,12 @@ public class PeopleController : Behaviour
     /// <summary>Notes in the held stack.</summary>
     public int CurrentMoneyCount => currentMoneyCount;
 
+    /// <summary>The notes in the held stack, lowest first.</summary>
+    public IReadOnlyList<MoneyAction> HeldNotes => money;
+
+    /// <summary>The person is walking (the "run" pose).</summary>
+    public bool Walking => animator && animator!.GetBool("run");
+
     /// <summary>The player may steer.</summary>
     public bool CanMove => canMove;
 

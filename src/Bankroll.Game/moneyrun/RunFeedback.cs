@@ -23,6 +23,10 @@ public class RunFeedback : Behaviour
     private int m_NotesPushed;
     private FrameTask? m_Pop;
     private InvestController? m_Room;
+    private float m_Sway;
+    private bool m_Swaying;
+    private const float SwayRate = 9f;
+    private const float SwayWidth = 0.22f;
 
     protected override void OnCreate()
     {
@@ -113,6 +117,28 @@ public class RunFeedback : Behaviour
         if (Time.GameTime - m_LastPickupSound < 0.06f) return;
         m_LastPickupSound = Time.GameTime;
         Play(m_Pickup, 0.6f);
+    }
+
+    // While the person walks, the held stack sways: more at the top, a little behind the feet.
+    protected override void OnLateUpdate()
+    {
+        if (!m_Carrier || !m_Carrier!.Enabled) return;
+        var notes = m_Carrier.HeldNotes;
+        int n = notes.Count;
+        if (n == 0) return;
+        float target = m_Carrier.Walking ? 1f : 0f;
+        m_Sway = MathX.MoveTowards(m_Sway, target, Time.DeltaTime * 3f);
+        if (m_Sway <= 0f && !m_Swaying) return;
+        m_Swaying = m_Sway > 0f;
+        float phase = Time.GameTime * SwayRate;
+        for (int i = 0; i < n; i++)
+        {
+            var note = notes[i];
+            if (!note || note.Moving || note.isInvested || note.Transform.Parent != m_Carrier.Transform) continue;
+            float height = (float)i / n;
+            float x = m_Sway * SwayWidth * height * height * MathF.Sin(phase - height * 1.5f);
+            note.Transform.LocalPosition = note.StackPoint + new Vector3(x, 0f, 0f);
+        }
     }
 
     private void OnInvested(InvestObj invest, bool paidIn) => Play(paidIn ? m_Invest : m_CashOut);

@@ -61,9 +61,9 @@ public class MBattleMainUI : BattleMainUI, IMBattleController
     {
         base.OnStart();
         if (!joyPad) return;
-        joyPad!.OnMoveAction = OnMove;
-        joyPad.OnStopAction = OnStop;
-        joyPad.OnStayAction = OnStay;
+        joyPad!.onMove = OnMove;
+        joyPad.onStop = OnStop;
+        joyPad.onStay = OnStay;
     }
 
     public override void Init(BattleController controller)
@@ -145,20 +145,6 @@ public class MBattleMainUI : BattleMainUI, IMBattleController
         var scene = GetComponentInParent<BattleSceneController>(true);
         if (scene) scene!.GotoResultScene(result);
         Log.Info("Game end level：" + Game.s_CurLevel + "  score:" + result.score);
-        if (!LevelDisplays.Exists(LevelDisplays.Result)) StartTask(MoveOn(result));
-    }
-
-    /// <summary>Seconds the end of a level stays on screen before the next level when there is no result screen.</summary>
-    public float moveOnDelay = 2f;
-
-    /// <summary>Without a result screen in the game, a won level leads on to the next and a lost one is played again.</summary>
-    private System.Collections.IEnumerator MoveOn(BattleResult result)
-    {
-        yield return Wait.Realtime(moveOnDelay);
-        var game = Game.Instance;
-        if (!game) yield break;
-        if (result.win) game!.LoadNextLevelGame(false);
-        else game!.LoadGame(result.level, result.mapId);
     }
 
     public void OnTimeOut() { }

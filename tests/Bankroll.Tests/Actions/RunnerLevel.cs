@@ -1,0 +1,54 @@
+using System.Numerics;
+using Bankroll.Platform;
+
+namespace Bankroll.Tests.Actions;
+
+/// <summary>
+/// A level controller with a runner under it: a player on a rigid body and capsule, with an animation driver
+/// and an animator on its model. Frames are 1/64 s so summed times stay exact.
+/// </summary>
+public abstract class RunnerLevel : HostTestBase
+{
+    protected const double Frame = 1.0 / 64.0;
+
+    protected RunnerLevel()
+    {
+        Host.FrameSeconds = Frame;
+        Config = new SceneObject("Config").AddComponent<MBattleDataConfig>();
+        Config.killWallScore = 25;
+        Controller = new SceneObject("Level").AddComponent<MBattleController>();
+        Controller.InitBattle(new GameBattleData { level = 1, mapId = 1 }, 1, Config);
+        Runner = MakeRunner(Controller.Transform, Vector3.Zero);
+        Host.Step();
+    }
+
+    protected MBattleDataConfig Config { get; }
+
+    protected MBattleController Controller { get; }
+
+    protected Player Runner { get; }
+
+    protected Animator RunnerAnimator => Runner.Animator!;
+
+    /// <summary>A runner without gravity under <paramref name="parent"/>, its machine built.</summary>
+    protected static Player MakeRunner(Transform? parent, Vector3 position)
+    {
+        var go = new SceneObject("Runner") { Layer = MBattleController.layerPlayer };
+        go.Transform.SetParent(parent, false);
+        go.Transform.Position = position;
+        var body = go.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        body.Constraints = RigidbodyConstraints.FreezeRotation;
+        var capsule = go.AddComponent<CapsuleCollider>();
+        capsule.Center = new Vector3(0, 0.9f, 0);
+        var model = new SceneObject("Model");
+        model.Transform.SetParent(go.Transform, false);
+        model.AddComponent<Animator>();
+        go.AddComponent<ZRoleAnim>();
+        var player = go.AddComponent<Player>();
+        player.Init(new BattlePlayerData(), null);
+        return player;
+    }
+
+    protected void Seconds(double seconds) => Host.RunSeconds(seconds);
+}

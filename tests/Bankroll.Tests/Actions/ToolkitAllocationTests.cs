@@ -1,0 +1,45 @@
+using System.Numerics;
+using Bankroll.Platform;
+
+namespace Bankroll.Tests.Actions;
+
+[Collection("Host")]
+public sealed class ToolkitAllocationTests : RunnerLevel
+{
+    [Fact]
+    public void ASteadyFrame_OfARunnerTurning_APatrol_SpinnersAndAPush_AllocatesNothing()
+    {
+        Controller.GameStart();
+        Runner.MoveForward();
+
+        var bend = new SceneObject("Bend").AddComponent<Turn>();
+        bend.Torque = 30f;
+        bend.Rotation = 1f;
+        var patrol = new SceneObject("Patrol");
+        var path = new SceneObject("Path");
+        path.Transform.SetParent(patrol.Transform, false);
+        foreach (var spot in new[] { new Vector3(0, 0, 3), new Vector3(3, 0, 0) })
+        {
+            var point = new SceneObject("P");
+            point.Transform.SetParent(path.Transform, false);
+            point.Transform.LocalPosition = spot;
+        }
+        var mover = patrol.AddComponent<MovePathObj>();
+        mover.pointsParent = path.Transform;
+        mover.moveSpeed = 5f;
+        new SceneObject("Spin").AddComponent<SelfRotate>();
+        new SceneObject("Turner").AddComponent<Rotate>().eulerAngles = new Vector3(0, 45, 0);
+        var pushed = new SceneObject("Pushed").AddComponent<ZTranslateAnim>();
+        pushed.AddContinuesForce(new Force(Vector3.UnitX, 1f));
+        Host.Step();
+        bend.DoOnTriggerEnter(null!, Runner.capsuleCollider!);
+        Host.RunFrames(120); // past the run's periodic animator refresh, so every path has run once
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Host.RunFrames(120);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.IsType<ActionStateRun>(Runner.curAction);
+        Assert.Equal(0, allocated);
+    }
+}
