@@ -6,10 +6,10 @@ using Bankroll.Benchmarks.Play;
 namespace Bankroll.Benchmarks;
 
 /// <summary>
-/// "balance [RUNS]": plays every map RUNS times (30 by default) with the autopilot, a greedy bot
+/// "balance [RUNS] [--out DIR]": plays every map RUNS times (30 by default) with the autopilot, a greedy bot
 /// that takes the larger-looking gate and a random bot, and writes docs/level-balance.md with one
 /// row per map and docs/level-balance.png with the balance along the track of the best and worst
-/// runs. The maps are good when the autopilot always wins, the random bot sometimes loses and the
+/// runs (into DIR instead with --out: to weigh changed maps, put in through BANKROLL_CONTENT). The maps are good when the autopilot always wins, the random bot sometimes loses and the
 /// greedy bot does worse than the autopilot on the later maps.
 /// </summary>
 internal static class BalanceReport
@@ -19,6 +19,9 @@ internal static class BalanceReport
     public static int Run(string[] args)
     {
         int runs = args.Length > 0 && int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n > 0 ? n : 30;
+        int outAt = Array.IndexOf(args, "--out");
+        string docs = outAt >= 0 && outAt + 1 < args.Length ? Path.GetFullPath(args[outAt + 1]) : Path.Combine(RepoRoot(), "docs");
+        Directory.CreateDirectory(docs);
         int maps = MapCount();
         var results = new List<LevelResult>();
         var clock = Stopwatch.StartNew();
@@ -36,10 +39,9 @@ internal static class BalanceReport
                 Console.Error.WriteLine($"  map {map} {bot,-9}: {mine.Count(r => r.Won)}/{runs} won, median cash {Median(mine.Where(r => r.CashBalance.HasValue).Select(r => (double)r.CashBalance!.Value))}  ({clock.Elapsed.TotalSeconds:F0} s)");
             }
         }
-        string docs = Path.Combine(RepoRoot(), "docs");
         File.WriteAllText(Path.Combine(docs, "level-balance.md"), Markdown(results, maps, runs));
         BalancePlot.Save(results, maps, Path.Combine(docs, "level-balance.png"));
-        Console.WriteLine($"balance: wrote docs/level-balance.md and docs/level-balance.png from {results.Count} levels in {clock.Elapsed.TotalSeconds:F0} s");
+        Console.WriteLine($"balance: wrote {docs}/level-balance.md and level-balance.png from {results.Count} levels in {clock.Elapsed.TotalSeconds:F0} s");
         return 0;
     }
 
