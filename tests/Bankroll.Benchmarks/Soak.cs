@@ -81,6 +81,8 @@ internal static class Soak
         report.Won += driver.LevelsWon;
         report.SettingsVisits += driver.SettingsVisits;
         report.LevelListPicks += driver.LevelListPicks;
+        report.LanguageAnswers += driver.LanguageAnswers;
+        report.Languages.Add(Localization.language.ToString());
         if (driver.LevelsEnded < want)
         {
             console.WriteLine($"soak: run {run} ended only {driver.LevelsEnded} of {want} levels in its frames");

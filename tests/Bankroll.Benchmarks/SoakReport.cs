@@ -60,6 +60,10 @@ internal sealed class SoakReport(int planned)
     public double ReplaySeconds { get; set; }
     public int SettingsVisits { get; set; }
     public int LevelListPicks { get; set; }
+    public int LanguageAnswers { get; set; }
+
+    /// <summary>The language each run ended in (a confirmed change shows from the next run on).</summary>
+    public List<string> Languages { get; } = [];
 
     /// <summary>Notes a level that ended after <paramref name="wallSeconds"/> of real and <paramref name="gameSeconds"/> of game time.</summary>
     public void LevelEnded(double wallSeconds, double gameSeconds)
@@ -90,7 +94,7 @@ internal sealed class SoakReport(int planned)
     public void Print(TextWriter o, ErrorTally tally)
     {
         var inv = CultureInfo.InvariantCulture;
-        o.WriteLine($"soak: {Levels} of {planned} levels played, {Won} won; {SettingsVisits} settings visits, {LevelListPicks} levels picked from the level list");
+        o.WriteLine($"soak: {Levels} of {planned} levels played, {Won} won; {SettingsVisits} settings visits, {LevelListPicks} levels picked from the level list, {LanguageAnswers} language notices answered; languages by run: {string.Join(" ", Languages)}");
         o.WriteLine($"soak: {Exceptions} exceptions escaped a frame, {tally.Exceptions} caught in hooks, {tally.Unexpected} unexpected error lines ({tally.ByDesign} announcements the game writes at error level on purpose), {Stalls} stalled runs");
         o.WriteLine($"soak: {Replays} runs replayed in a fresh host, {ReplayMismatches} ended differently ({ReplaySeconds:0.0} s of replaying)");
         if (m_Wall.Count > 0)

@@ -5,7 +5,8 @@ namespace Bankroll.Benchmarks.Play;
 
 /// <summary>
 /// A restless player for the soak: the autopilot plays, but before some levels this driver opens the
-/// settings and flips switches or opens the level list and picks a level, and during the card run it
+/// settings and flips switches (now and then picks another language and answers the restart
+/// notice either way) or opens the level list and picks a level, and during the card run it
 /// now and then leans on the arrow keys or lifts the finger for a moment. Every press goes through
 /// the pointer, where the UI ray cast finds the button, as a finger would.
 /// </summary>
@@ -20,6 +21,7 @@ internal sealed class SoakDriver(int seed) : IInputSource
     private readonly List<Button> m_Buttons = [];
     private readonly List<SettingPanelToggle> m_Toggles = [];
     private readonly List<MapListItem> m_Items = [];
+    private readonly List<ListToggleItem> m_Languages = [];
     private MBattleController? m_Level;
     private Errand m_Errand;
     private int m_ErrandStep;
@@ -41,6 +43,9 @@ internal sealed class SoakDriver(int seed) : IInputSource
     public int SettingsVisits { get; private set; }
 
     public int LevelListPicks { get; private set; }
+
+    /// <summary>Restart notices answered after a language was picked.</summary>
+    public int LanguageAnswers { get; private set; }
 
     public void Poll(InputState state)
     {
@@ -130,6 +135,20 @@ internal sealed class SoakDriver(int seed) : IInputSource
                 RuntimeObject.FindAll(m_Toggles);
                 if (m_Toggles.Count > 0 && Press(m_Toggles[m_Random.Next(m_Toggles.Count)].Transform)) m_ErrandStep++;
                 else m_ErrandStep = 3;
+                break;
+            case 3:
+                // Now and then another language: the game asks whether to restart in it.
+                m_ErrandStep = 5;
+                if (!panel || m_Random.Next(2) != 0) break;
+                m_Languages.Clear();
+                RuntimeObject.FindAll(m_Languages);
+                if (m_Languages.Count > 0 && Press(m_Languages[m_Random.Next(m_Languages.Count)].Transform)) m_ErrandStep = 4;
+                break;
+            case 4:
+                m_ErrandStep = 5;
+                if (!RuntimeObject.FindFirst<NoticePanel>()) break;
+                // Either answer: one keeps the language, the other stores the new one for the next start.
+                if (PressButton(m_Random.Next(2) == 0 ? "Left" : "Right")) LanguageAnswers++;
                 break;
             default:
                 if (!panel) { m_Errand = Errand.None; SettingsVisits++; break; }
