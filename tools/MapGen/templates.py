@@ -159,7 +159,7 @@ def booth(name, pos, lo, hi, look):
             node("ArrowUp", (1.75, 0, 0), None, [1.5, 1.5, 1.5], [{"type": "SpriteRenderer", "sprite": "Sprites/arrow_up", "color": "#3BE36B"}]),
             node("ArrowDown", (1.75, 0, 0), None, [1.5, 1.5, 1.5], [{"type": "SpriteRenderer", "sprite": "Sprites/arrow_down", "color": "#FF4A4A"}]),
         ]),
-        label("Name", (0, 2.15, 0), name.upper(), size=110, char=0.05, color="#FFFFFF", outline="#1A2238F0", key="invest_" + name.lower()),
+        label("Name", (0, 2.15, 0), name.upper(), size=110, char=0.045, color="#FFFFFF", outline="#1A2238F0", key="invest_" + name.lower()),
         prim("Base", "Cylinder", (0, 0.1, 0), [1.9, 0.1, 1.9], "PanelDark"),
         node("Model", (0, 0.15, 0), None, None, [], booth_model(look)),
         node("MoneyPoint", (0, 0.8, 0), None, None, []),
@@ -203,7 +203,7 @@ def money_room():
                   [booth(*i) for i in INVESTMENTS] + [
                       node("Panel", (0, 0, 19.2), None, None, [], [
                           box("Board", (0, 3.3, 0), [7.0, 2.2, 0.2], "PanelDark"),
-                          label("Caption", (0, 3.95, -0.15), "PORTFOLIO", size=72, char=0.04, color="#9FE8FF", face=False, key="invest_portfolio"),
+                          label("Caption", (0, 3.95, -0.15), "PORTFOLIO", size=110, char=0.045, color="#9FE8FF", face=False, key="invest_portfolio"),
                           label("Total", (0, 3.05, -0.15), "$0K", size=128, char=0.07, color="#FFE066", face=False),
                       ], active=False)])
     finish = node("Finish", (0, 0, 16.5), None, None, [

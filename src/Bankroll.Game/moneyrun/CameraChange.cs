@@ -18,7 +18,7 @@ public class CameraChange : Behaviour
     /// <summary>The pose (and field of view) of the person phase; without it the person phase keeps the starting pose.</summary>
     [SerializeField] private Camera? peopleViewCamera = default;
     /// <summary>How much of the rig's sideways follow the person view keeps: less keeps the whole room in sight.</summary>
-    [SerializeField] private float peopleFollowShare = 0.15f;
+    [SerializeField] private float peopleFollowShare = 0.1f;
     private bool m_Gliding;
     [SerializeField] private float speed = 1f;
     private Vector3 initPos;
@@ -43,7 +43,9 @@ public class CameraChange : Behaviour
 
     protected override void OnUpdate()
     {
-        if (!isCard && !m_Gliding && peopleViewCamera)
+        // At the finish the celebration takes the camera over.
+        var rig = PlayerController.Current;
+        if (!isCard && !m_Gliding && peopleViewCamera && !(rig && rig!.win))
         {
             Home(out var pos, out _, out _);
             Transform.LocalPosition = pos;
