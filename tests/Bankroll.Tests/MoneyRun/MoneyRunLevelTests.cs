@@ -136,6 +136,13 @@ public sealed class MoneyRunLevelTests : HostTestBase
         run.Step("the person may steer", () => run.Carrier.CanMove, 30);
         Assert.Equal(13, run.Carrier.CurrentMoneyCount);
         Assert.True(run.Carrier.Investments!.Enabled);
+        // Every held note shows in a pile of three columns, well under the height of one column.
+        var held = run.Carrier.HeldNotes;
+        Assert.Equal(13, held.Count);
+        float hold = run.Carrier.HoldMoneyLocalPoint.Y;
+        float pile = held.Max(n => n.StackPoint.Y + n.ShowOffset.Y) - hold;
+        Assert.InRange(pile, 0f, (held[^1].StackPoint.Y - hold) / 2f);
+        Assert.Equal([-1f, 0f, 1f], held.Select(n => MathF.Round(n.ShowOffset.X / 0.27f)).Distinct().Order());
         var hint = RuntimeObject.FindFirst<RoomHint>()!.group!;
         run.Step("the room hint fades in", () => hint.Alpha == 1f, 1);
 
