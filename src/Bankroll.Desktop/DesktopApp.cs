@@ -24,8 +24,23 @@ public static class DesktopApp
             Console.Error.WriteLine("Bankroll: --screenshot needs a window; it cannot be written with --headless");
             return 2;
         }
+        ReplayFile? replay = null;
+        if (options.Replay is not null)
+        {
+            try { replay = ReplayFile.Load(options.Replay); }
+            catch (ReplayFormatException e)
+            {
+                Console.Error.WriteLine("Bankroll: the replay cannot be played: " + e.Message);
+                return 2;
+            }
+        }
+        // A replay starts from its own data files, never from the player's.
+        string? replayFolder = replay is not null && options.DataDirectory is null
+            ? Path.Combine(Path.GetTempPath(), "bankroll-replay-" + Guid.NewGuid().ToString("N"))
+            : null;
+        string? dataFolder = replayFolder ?? options.DataDirectory;
         // Without a usable data folder nothing the player does is saved: say so before the window opens.
-        var problem = AppData.CheckUsable(options.DataDirectory, out string dataDirectory);
+        var problem = AppData.CheckUsable(dataFolder, out string dataDirectory);
         if (problem is not null)
         {
             Console.Error.WriteLine($"Bankroll: the data folder {dataDirectory} cannot be used ({problem}); progress could not be saved. Give a writable folder with --data-dir or BANKROLL_DATA_DIR.");
@@ -33,21 +48,43 @@ public static class DesktopApp
         }
         var hostOptions = new HostOptions
         {
-            DataDirectory = options.DataDirectory,
-            ScreenWidth = options.Width,
-            ScreenHeight = options.Height,
+            DataDirectory = dataFolder,
+            ScreenWidth = replay?.ScreenWidth ?? options.Width,
+            ScreenHeight = replay?.ScreenHeight ?? options.Height,
             LogToFile = true,
             Verbose = options.Verbose,
-            GameOptions = options.GameOptions(),
+            GameOptions = replay?.GameOptions ?? options.GameOptions(),
+            RecordTo = options.Record,
+            Replay = replay,
+            DescribeEnd = RunEndState.Describe,
         };
-        return options.Headless ? RunHeadless(options, hostOptions) : RunWindow(options, hostOptions);
+        if (replay is not null && replay.DataFiles.Keys.FirstOrDefault(name => File.Exists(Path.Combine(dataDirectory, name))) is { } taken)
+        {
+            Console.Error.WriteLine($"Bankroll: the replay cannot be played: it starts from its own {taken}, and {dataDirectory} already has one; give an empty --data-dir or none.");
+            return 2;
+        }
+        try
+        {
+            return options.Headless ? RunHeadless(options, hostOptions) : RunWindow(options, hostOptions);
+        }
+        finally
+        {
+            if (replayFolder is not null && Directory.Exists(replayFolder)) Directory.Delete(replayFolder, recursive: true);
+        }
     }
 
     private static int RunHeadless(DesktopOptions options, HostOptions hostOptions)
     {
         using var host = new HeadlessHost(hostOptions);
-        var pilot = StartAutopilot(options);
-        if (!StartScene(options.Scene, () => host.Step())) return 1;
+        string scene = StartingScene(options, host);
+        // A replay brings its own input; the autopilot's, if there was one, is in it.
+        var pilot = hostOptions.Replay is null ? StartAutopilot(options) : null;
+        if (!StartScene(scene, () => host.Step())) return 1;
+        if (hostOptions.Replay is not null)
+        {
+            while (!host.ReplayFinished) host.Step();
+            return CompareWithRecording(hostOptions.Replay);
+        }
         if (pilot is null)
         {
             // The game may end the run itself (a confirmed language change), as the window does.
@@ -62,11 +99,39 @@ public static class DesktopApp
     private static int RunWindow(DesktopOptions options, HostOptions hostOptions)
     {
         using var host = new DesktopHost(hostOptions, options);
-        var pilot = StartAutopilot(options);
+        var pilot = hostOptions.Replay is null ? StartAutopilot(options) : null;
         // In the window the end of the last level stays on screen for a moment: the win is worth seeing.
-        int code = host.Run(options.Scene, options.Frames, options.Screenshot,
+        int code = host.Run(StartingScene(options, host), options.Frames, options.Screenshot,
             pilot is null ? null : () => pilot.Finished && Time.RealTimeSinceStartup - pilot.FinishedAt > 2.5f);
+        if (hostOptions.Replay is not null) return code == 0 && host.ReplayFinished ? CompareWithRecording(hostOptions.Replay) : code;
         return pilot is null || code != 0 ? code : AutoplayExit(pilot);
+    }
+
+    /// <summary>The scene to open: a replay's own, else the command line's; a recording notes it.</summary>
+    private static string StartingScene(DesktopOptions options, GameHost host)
+    {
+        if (host.Options.Replay is { } replay) return replay.Scene;
+        if (host.Recording is { } recording) recording.Scene = options.Scene;
+        return options.Scene;
+    }
+
+    /// <summary>Says how the replayed run ended next to how the recorded one did; 3 when they differ.</summary>
+    private static int CompareWithRecording(ReplayFile replay)
+    {
+        string ended = RunEndState.Describe();
+        Console.WriteLine("replay ended: " + ended);
+        if (replay.EndState is null)
+        {
+            Console.WriteLine("replay: the recording does not say how it ended");
+            return 0;
+        }
+        if (replay.EndState == ended)
+        {
+            Console.WriteLine("replay: the run ended as recorded");
+            return 0;
+        }
+        Console.WriteLine("replay: the run ended differently; recorded: " + replay.EndState);
+        return 3;
     }
 
     /// <summary>With --autoplay N, drives the pointer of the run that has just started; one line per level goes to the console.</summary>

@@ -70,11 +70,11 @@ public sealed class DesktopHost : GameHost
     {
         m_Requested = screenshot is null ? null : Path.GetFullPath(screenshot);
         if (!DesktopApp.StartScene(scene, Frame)) return 1;
-        while (!Raylib.WindowShouldClose() && !Application.QuitRequested && (frames < 0 || FramesDrawn < frames) && (done is null || !done()))
+        while (!Raylib.WindowShouldClose() && !Application.QuitRequested && !ReplayFinished && (frames < 0 || FramesDrawn < frames) && (done is null || !done()))
         {
             if (screenshot is not null && FramesDrawn == frames - 1) m_Captures.Add(screenshot);
-            if (m_Options.Record is not null && FramesDrawn % m_Options.RecordEvery == 0)
-                m_Captures.Add(Path.Combine(m_Options.Record, $"frame_{FramesDrawn / m_Options.RecordEvery:D4}.png"));
+            if (m_Options.Strip is not null && FramesDrawn % m_Options.StripEvery == 0)
+                m_Captures.Add(Path.Combine(m_Options.Strip, $"frame_{FramesDrawn / m_Options.StripEvery:D4}.png"));
             Frame();
         }
         if (m_Requested is not null && !m_RequestedWritten)

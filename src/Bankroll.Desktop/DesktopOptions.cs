@@ -19,11 +19,11 @@ public sealed class DesktopOptions
     /// <summary>Where the last frame is written as a PNG, or null.</summary>
     public string? Screenshot { get; private set; }
 
-    /// <summary>A folder that gets a PNG of the window every <see cref="RecordEvery"/> frames (a frame strip), or null.</summary>
-    public string? Record { get; private set; }
+    /// <summary>A folder that gets a PNG of the window every <see cref="StripEvery"/> frames (a frame strip), or null.</summary>
+    public string? Strip { get; private set; }
 
-    /// <summary>Frames between two recorded pictures.</summary>
-    public int RecordEvery { get; private set; } = 30;
+    /// <summary>Frames between two pictures of the strip.</summary>
+    public int StripEvery { get; private set; } = 30;
 
     public string? DataDirectory { get; private set; }
     public string Scene { get; private set; } = DefaultScene;
@@ -35,6 +35,12 @@ public sealed class DesktopOptions
 
     /// <summary>The ad provider to use; handed to the game as its "ads" option.</summary>
     public string? Ads { get; private set; }
+
+    /// <summary>Where to write a replay of this run, or null.</summary>
+    public string? Record { get; private set; }
+
+    /// <summary>The replay to play back instead of live input, or null.</summary>
+    public string? Replay { get; private set; }
 
     /// <summary>Turns on debug and information log entries.</summary>
     public bool Verbose { get; private set; }
@@ -96,17 +102,19 @@ public sealed class DesktopOptions
                     }
                     break;
                 case "--record": o.Record = Value() ?? ""; break;
-                case "--record-every": o.RecordEvery = Number(1) ?? -2; break;
+                case "--replay": o.Replay = Value() ?? ""; break;
+                case "--strip": o.Strip = Value() ?? ""; break;
+                case "--strip-every": o.StripEvery = Number(1) ?? -2; break;
                 default:
                     error = $"unknown option '{arg}'";
                     return null;
             }
-            if (o.Frames == -2 || o.Width == -2 || o.Height == -2 || o.Autoplay == -2 || o.RecordEvery == -2)
+            if (o.Frames == -2 || o.Width == -2 || o.Height == -2 || o.Autoplay == -2 || o.StripEvery == -2)
             {
                 error = $"option '{arg}' needs a whole number" + (arg is "--width" or "--height" ? $" from 64 to {MaxSide}" : arg == "--autoplay" ? " of at least 0" : " of at least 1");
                 return null;
             }
-            if (o.Screenshot == "" || o.DataDirectory == "" || o.Scene == "" || o.Ads == "" || o.Record == "")
+            if (o.Screenshot == "" || o.DataDirectory == "" || o.Scene == "" || o.Ads == "" || o.Record == "" || o.Replay == "" || o.Strip == "")
             {
                 error = $"option '{arg}' needs a value";
                 return null;
@@ -120,12 +128,15 @@ public sealed class DesktopOptions
           --scene NAME        first scene to load (default Game)
           --frames N          quit after N frames
           --screenshot FILE   write the last frame to FILE (PNG)
-          --record DIR        write a PNG to DIR every 30 frames (--record-every N to change)
+          --strip DIR         write a PNG to DIR every 30 frames (--strip-every N to change)
           --width W --height H  window size, 64 to 16384 (default 540 x 960)
           --data-dir DIR      where saves and logs go
           --headless          run without a window
           --autoplay N        play N levels by themselves
           --ads NAME          the ad provider to use
+          --record FILE       write a replay of the run (seed, data files, every frame's input) to FILE
+          --replay FILE       play FILE back, in a fresh data folder unless --data-dir is given,
+                              and say whether the run ended as recorded (exit 3 when not)
           --verbose           write debug and information log entries
           --msaa 0|4          anti-aliasing samples (default 4; 0 is much faster on software GL)
         When an option is given twice, the last one counts.

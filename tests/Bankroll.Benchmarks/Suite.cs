@@ -69,8 +69,15 @@ internal static class Suite
         doc.AppendLine("|---|---|---|---|---|");
         doc.AppendLine(Inv($"| empty raylib program | {empty.Ms:0} ms | 1.00× | {empty.MiB:0} MiB | |"));
         doc.AppendLine(Inv($"| game, {startScene} | {game.Ms:0} ms | {game.Ms / empty.Ms:0.00}× | {game.MiB:0} MiB | +{game.MiB - empty.MiB:0} MiB |"));
-        File.WriteAllText(output, doc.ToString());
         Console.Write(doc);
+        // The soak writes its own section into the same file; keep it.
+        if (File.Exists(output))
+        {
+            string previous = File.ReadAllText(output);
+            int soak = previous.IndexOf("\n## Soak", StringComparison.Ordinal);
+            if (soak >= 0) doc.AppendLine().Append(previous.AsSpan(soak + 1));
+        }
+        File.WriteAllText(output, doc.ToString());
         Console.WriteLine($"written to {output}");
         return 0;
     }

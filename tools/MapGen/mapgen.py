@@ -61,7 +61,7 @@ def level(map_id, m):
               "overrides": [
                   {"path": "", "type": "CardController", "fields": {"atm": ref("Level/MoneyRoom/ATM", "Transform")}},
                   {"path": "", "type": "PeopleController", "fields": {
-                      "getMoneyPath": ref("Level/MoneyRoom/GetMoneyPath", "Transform"), "text": ref("Level/MoneyRoom/Hint")}},
+                      "getMoneyPath": ref("Level/MoneyRoom/GetMoneyPath", "Transform")}},
               ]}
     return {"objects": [
         node("Sun", None, [50, -35, 0], None, [{"type": "Light", "color": "#FFF3DE", "intensity": 1.05}]),

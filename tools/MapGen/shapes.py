@@ -35,10 +35,12 @@ def box(name, pos, scale, mat, **kw):
     return prim(name, "Box", pos, scale, mat, **kw)
 
 
-def label(name, pos, text, size=96, char=0.05, color="#FFFFFF", face=True, outline="#00000099", rot=None, children=None, active=None):
-    return node(name, pos, rot, None, [{"type": "TextMesh", "text": text, "fontSize": size, "characterSize": char,
-                                         "color": color, "faceCamera": face, "outlineColor": outline}],
-                children=children, active=active)
+def label(name, pos, text, size=96, char=0.05, color="#FFFFFF", face=True, outline="#00000099", rot=None, children=None, active=None, key=None):
+    comps = [{"type": "TextMesh", "text": text, "fontSize": size, "characterSize": char,
+              "color": color, "faceCamera": face, "outlineColor": outline}]
+    if key:
+        comps.append({"type": "LocalizationText", "key": key})
+    return node(name, pos, rot, None, comps, children=children, active=active)
 
 
 def burst(name, pos, color, count=30, speed=4.0, size=0.25, life=0.8, gravity=0.6, cone=50, rot=(-90, 0, 0), end_color=None):

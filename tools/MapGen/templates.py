@@ -6,10 +6,10 @@ TIER_LIMITS = [100, 500, 1500, 2147483647]
 # Names shared by every map's investments, so their stored worth follows the player from map to map.
 INVESTMENTS = [
     # name, position in the room, min rate, max rate, look
-    ("Gold", (-6.0, 0.2, 7.5), -0.03, 0.05, "gold"),
+    ("Gold", (-4.1, 0.2, 6.9), -0.03, 0.05, "gold"),
     ("Stocks", (-2.4, 0.2, 12.0), -0.08, 0.12, "stocks"),
     ("Crypto", (2.4, 0.2, 12.0), -0.25, 0.32, "crypto"),
-    ("Property", (6.0, 0.2, 7.5), -0.02, 0.04, "house"),
+    ("Property", (4.1, 0.2, 6.9), -0.02, 0.04, "house"),
 ]
 
 
@@ -112,9 +112,11 @@ def camera_rig():
     ], [
         node("Main Camera", (0, 7.0, -9.0), [24, 0, 0], None, [
             {"type": "Camera", "fieldOfView": 55, "farClipPlane": 170, "backgroundColor": "#8FD3FF", "clearFlags": "Skybox"},
-            {"type": "CameraChange", "winViewCamera": ref("WinView", "Camera"), "speed": 1.6},
+            {"type": "CameraChange", "winViewCamera": ref("WinView", "Camera"), "peopleViewCamera": ref("PeopleView", "Camera"), "speed": 1.6},
         ], [node("CamPos2", (0, 1.5, -1.8), None, None, [])], tag="MainCamera"),
         node("WinView", (-4.6, 7.2, -11.0), [28, 9, 0], None, [{"type": "Camera", "enabled": False}]),
+        # High and far back in the room, so the four investments, the board and the finish stay in sight.
+        node("PeopleView", (0, 17.0, -12.0), [53, 0, 0], None, [{"type": "Camera", "enabled": False, "fieldOfView": 64}]),
     ])
 
 
@@ -152,11 +154,12 @@ def booth(name, pos, lo, hi, look):
         {"type": "BoxCollider", "m_Size": [2.2, 2.0, 2.2], "m_Center": [0, 1.0, 0], "m_IsTrigger": True},
         {"type": "InvestObj", "minRate": lo, "maxRate": hi, "moneyLayPoint": ref("Invest/" + name + "/MoneyPoint", "Transform")},
     ], [
-        label("Label", (0, 2.55, 0), "$0K", size=96, char=0.04, color="#FFFFFF", children=[
-            node("ArrowUp", (0.95, 0, 0), None, [0.8, 0.8, 0.8], [{"type": "SpriteRenderer", "sprite": "Sprites/arrow_up", "color": "#3BE36B"}]),
-            node("ArrowDown", (0.95, 0, 0), None, [0.8, 0.8, 0.8], [{"type": "SpriteRenderer", "sprite": "Sprites/arrow_down", "color": "#FF4A4A"}]),
+        # Big, bold and outlined: read from the high room camera on a phone-sized window.
+        label("Label", (0, 3.6, 0), "$0K", size=128, char=0.08, color="#FFE066", outline="#1A2238F0", children=[
+            node("ArrowUp", (1.75, 0, 0), None, [1.5, 1.5, 1.5], [{"type": "SpriteRenderer", "sprite": "Sprites/arrow_up", "color": "#3BE36B"}]),
+            node("ArrowDown", (1.75, 0, 0), None, [1.5, 1.5, 1.5], [{"type": "SpriteRenderer", "sprite": "Sprites/arrow_down", "color": "#FF4A4A"}]),
         ]),
-        label("Name", (0, 1.95, 0), name.upper(), size=72, char=0.035, color="#25304A", outline="#FFFFFFAA"),
+        label("Name", (0, 2.15, 0), name.upper(), size=110, char=0.045, color="#FFFFFF", outline="#1A2238F0", key="invest_" + name.lower()),
         prim("Base", "Cylinder", (0, 0.1, 0), [1.9, 0.1, 1.9], "PanelDark"),
         node("Model", (0, 0.15, 0), None, None, [], booth_model(look)),
         node("MoneyPoint", (0, 0.8, 0), None, None, []),
@@ -178,7 +181,7 @@ def cash_machine():
         box("Keypad", (0, 1.7, 0.42), [0.9, 0.35, 0.14], "White", rot=[-30, 0, 0]),
         box("SlotFrame", (0, 1.15, 0.47), [1.2, 0.14, 0.06], "CardGold"),
         node("Slot", (0, 1.15, 0.3), None, None, [], [box("Mouth", (0, 0, 0.14), [1.0, 0.06, 0.04], "Slot")]),
-        label("Sign", (0, 3.95, 1.0), "ATM", size=110, char=0.05, color="#FFE066"),
+        label("Sign", (0, 3.95, 1.0), "ATM", size=110, char=0.05, color="#FFE066", key="room_atm"),
     ])
 
 
@@ -188,7 +191,7 @@ def money_room():
     machine = cash_machine()
     machine["components"][2]["moneys"] = ref("Pile", "Transform")
     machine["components"][2]["moneyExit"] = ref("ATM/Slot", "Transform")
-    path = [(-2.4, 0.2, 1.95), (-6.2, 0.2, 1.95), (-6.4, 0.2, 3.4), (-3.0, 0.2, 4.6)]
+    path = [(-2.4, 0.2, 1.95), (-6.2, 0.2, 1.95), (-6.4, 0.2, 3.4), (-1.2, 0.2, 4.4)]
     walls = [
         box("WallL", (-9.6, 0.8, 8), [0.4, 1.6, 23], "Wall", collider=True),
         box("WallR", (9.6, 0.8, 8), [0.4, 1.6, 23], "Wall", collider=True),
@@ -200,7 +203,7 @@ def money_room():
                   [booth(*i) for i in INVESTMENTS] + [
                       node("Panel", (0, 0, 19.2), None, None, [], [
                           box("Board", (0, 3.3, 0), [7.0, 2.2, 0.2], "PanelDark"),
-                          label("Caption", (0, 3.95, -0.15), "PORTFOLIO", size=72, char=0.04, color="#9FE8FF", face=False),
+                          label("Caption", (0, 3.95, -0.15), "PORTFOLIO", size=110, char=0.045, color="#9FE8FF", face=False, key="invest_portfolio"),
                           label("Total", (0, 3.05, -0.15), "$0K", size=128, char=0.07, color="#FFE066", face=False),
                       ], active=False)])
     finish = node("Finish", (0, 0, 16.5), None, None, [
@@ -211,7 +214,7 @@ def money_room():
         box("PostL", (-2.2, 1.6, 0), [0.3, 3.2, 0.3], "Finish"),
         box("PostR", (2.2, 1.6, 0), [0.3, 3.2, 0.3], "Finish"),
         box("Banner", (0, 3.1, 0), [4.7, 0.7, 0.2], "Finish"),
-        label("Text", (0, 3.1, -0.15), "FINISH", size=110, char=0.05, color="#FFFFFF", face=False),
+        label("Text", (0, 3.1, -0.15), "FINISH", size=110, char=0.05, color="#FFFFFF", face=False, key="room_finish"),
     ] + [box("Check%d" % i, (-1.75 + i * 0.5, 0.212, 0), [0.5, 0.01, 1.0], "Checker" if i % 2 == 0 else "White") for i in range(8)] + [
         node("Confetti", (0, 3.4, 0), [-90, 0, 0], None, [{
             "type": "ParticleSystem", "playOnAwake": False, "loop": False, "duration": 1.5, "burstCount": 220,
@@ -226,8 +229,6 @@ def money_room():
         node("GetMoneyPath", None, None, None, [], [node("W%d" % i, p, None, None, []) for i, p in enumerate(path)]),
         invest,
         finish,
-        label("Hint", (-2.2, 2.7, 6.5), "Walk in with money to invest\nWalk in empty-handed to cash out", size=64, char=0.022,
-              color="#25304A", outline="#FFFFFFCC", active=False),
     ] + walls)
 
 
@@ -301,8 +302,13 @@ def hud():
             ui("Knob", (0.5, 0.5), (0.5, 0.5), (0, 0), (120, 120), [{"type": "Image", "color": "#FFFFFFCC", "cornerRadius": 60, "raycastTarget": False}])],
            active=False),
     ])
+    room_hint = ui("RoomHint", (0.5, 0), (0.5, 0), (0, 150), (980, 190), [
+        {"type": "CanvasGroup", "alpha": 0, "blocksRaycasts": False},
+        {"type": "RoomHint", "group": ref("RoomHint", "CanvasGroup")},
+        {"type": "Image", "color": "#25304AD0", "cornerRadius": 60, "raycastTarget": False},
+    ], [ui("Text", (0, 0), (1, 1), (0, 0), (-50, -20), text("Walk in with cash to invest\nWalk in empty-handed to cash out", 48, key="invest_hint"))])
     root = ui("BattleUI", (0, 0), (1, 1), (0, 0), (0, 0), [
         {"type": "MBattleMainUI", "levelText": ref("Home/LevelPill/Level", "Text"), "joyPad": ref("JoyPad", "JoyPad"),
          "homeObjs": [ref("Home")], "battleObjs": [ref("Battle")], "showDefaultFadeIn": False},
-    ], [joy, home, battle, walk])
+    ], [joy, home, battle, walk, room_hint])
     return root

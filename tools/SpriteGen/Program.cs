@@ -71,12 +71,27 @@ internal static class Program
         if (r > 0.96f) return s_None;
         if (r > 0.84f) return Rgb(0xC98A12);
         if (r > 0.74f) return Rgb(0xFFD34D);
-        // A raised "$"-like bar pair and a shine on the upper left.
-        bool bar = MathF.Abs(p.X) < 0.09f && MathF.Abs(p.Y) < 0.5f;
-        bool ring = MathF.Abs(new Vector2(p.X, MathF.Abs(p.Y) - 0.2f).Length() - 0.22f) < 0.07f;
-        if (bar || ring) return Rgb(0xC98A12);
+        // A raised dollar sign: an open S (so it never closes into an 8) and one vertical stroke.
+        if (DollarSign(p)) return Rgb(0xC98A12);
         float shine = Math.Clamp(1f - Vector2.Distance(p, new Vector2(-0.35f, 0.4f)) * 1.6f, 0f, 1f);
         return Vector4.Lerp(Rgb(0xF7B924), Rgb(0xFFF1B0), shine * 0.7f);
+    }
+
+    private static bool DollarSign(Vector2 p)
+    {
+        if (MathF.Abs(p.X) < 0.055f && MathF.Abs(p.Y) < 0.64f) return true;
+        // The top bowl runs from its end on the upper right, over the top and down the left to the
+        // middle; the bottom bowl from the middle round the right to its end on the lower left.
+        return Bowl(p, 0.2f, 25f, 270f) || Bowl(p, -0.2f, -155f, 90f);
+    }
+
+    private static bool Bowl(Vector2 p, float centreY, float fromDeg, float toDeg)
+    {
+        var q = new Vector2(p.X / 1.2f, p.Y - centreY);
+        if (MathF.Abs(q.Length() - 0.2f) > 0.075f) return false;
+        float deg = MathF.Atan2(q.Y, q.X) * 180f / MathF.PI;
+        if (deg < fromDeg) deg += 360f;
+        return deg <= toDeg;
     }
 
     private static readonly Vector2[] s_StarPoints = MakeStar();

@@ -6,7 +6,7 @@ public static class LocalClock
     [Bankroll.Platform.ResetOnHostStart] private static Func<DateTime>? s_Now;
 
     /// <summary>The local date and time now.</summary>
-    public static DateTime Now => s_Now != null ? s_Now() : DateTime.Now;
+    public static DateTime Now => s_Now != null ? s_Now() : Bankroll.Platform.Device.LocalTime;
 
     /// <summary>Reads <paramref name="now"/> from now on; null goes back to the system clock.</summary>
     public static void Use(Func<DateTime>? now) => s_Now = now;

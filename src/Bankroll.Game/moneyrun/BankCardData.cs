@@ -12,6 +12,9 @@ public static class BankCardData
 {
     private const string Key = "BankCardData";
 
+    /// <summary>Where the stored text is kept, as it was, when some of its lines cannot be read.</summary>
+    public const string AsideKey = "BankCardData.bad";
+
     /// <summary>One investment's record.</summary>
     public sealed class InvestData
     {
@@ -40,12 +43,16 @@ public static class BankCardData
         }
     }
 
-    /// <summary>Reads the stored text; lines that are empty, short or unreadable are skipped with a log line.</summary>
+    /// <summary>
+    /// Reads the stored text; lines that are empty are skipped, and short or unreadable ones are
+    /// logged and skipped, the whole text then kept under <see cref="AsideKey"/> so the next save loses nothing.
+    /// </summary>
     public static void Init()
     {
         var records = data;
         string text = Prefs.GetString(Key, "");
         Log.Info(text);
+        bool damaged = false;
         foreach (var raw in text.Split('\n'))
         {
             string line = raw.TrimEnd('\r');
@@ -56,9 +63,15 @@ public static class BankCardData
                 || !float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out float worth))
             {
                 Log.Warning($"BankCardData: skipped unreadable record '{line}'");
+                damaged = true;
                 continue;
             }
             Put(parts[0], worth, principal);
+        }
+        if (damaged)
+        {
+            Prefs.SetString(AsideKey, text);
+            Log.Warning($"BankCardData: the stored text is kept as it was under \"{AsideKey}\"");
         }
         _ = records;
     }

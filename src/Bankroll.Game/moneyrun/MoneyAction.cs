@@ -18,6 +18,12 @@ public class MoneyAction : Behaviour
     /// <summary>The local point the note last moved to under its holder.</summary>
     public Vector3 StackPoint { get; private set; }
 
+    /// <summary>
+    /// Where the note shows, from its <see cref="StackPoint"/>: the held stack is laid out as a pile
+    /// of columns while the stack points stay one above the other. Every new move clears it.
+    /// </summary>
+    public Vector3 ShowOffset { get; set; }
+
     /// <summary>The note is still moving to its <see cref="StackPoint"/>.</summary>
     public bool Moving { get; private set; }
 
@@ -47,7 +53,11 @@ public class MoneyAction : Behaviour
     }
 
     /// <summary>Moves the note to <paramref name="localPos"/> under its current parent, without physics.</summary>
-    public void MoveByLocalPos(Vector3 localPos) => StartTask(MoveToLocalPos(localPos));
+    public void MoveByLocalPos(Vector3 localPos)
+    {
+        ShowOffset = Vector3.Zero;
+        StartTask(MoveToLocalPos(localPos));
+    }
 
     private IEnumerator MoveToLocalPos(Vector3 localPos)
     {
@@ -60,11 +70,11 @@ public class MoneyAction : Behaviour
         Transform.LocalRotation = MathX.AngleAxis(90f, Vector3.UnitY);
         while (end > Time.GameTime)
         {
-            Transform.LocalPosition = MathX.Lerp(Transform.LocalPosition, localPos, 0.1f);
+            Transform.LocalPosition = MathX.Lerp(Transform.LocalPosition, localPos + ShowOffset, 0.1f);
             yield return m_Step;
         }
         if (isInvested) SceneObject.SetActive(false);
-        Transform.LocalPosition = localPos;
+        Transform.LocalPosition = localPos + ShowOffset;
         Moving = false;
     }
 }

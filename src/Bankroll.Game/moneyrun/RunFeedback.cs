@@ -27,6 +27,9 @@ public class RunFeedback : Behaviour
     private bool m_Swaying;
     private const float SwayRate = 9f;
     private const float SwayWidth = 0.22f;
+    private const int PileColumns = 3;
+    private const float PileColumnGap = 0.27f;
+    private const float PileShift = 0.06f;
 
     protected override void OnCreate()
     {
@@ -114,9 +117,22 @@ public class RunFeedback : Behaviour
 
     private void OnPickedUp(MoneyAction note)
     {
+        LayInPile(note);
         if (Time.GameTime - m_LastPickupSound < 0.06f) return;
         m_LastPickupSound = Time.GameTime;
         Play(m_Pickup, 0.6f);
+    }
+
+    // The stack shows as a pile of columns, every other layer a little off like hand-laid bricks,
+    // so a hundred notes stay a pile in front of the person and not a pole above it.
+    private void LayInPile(MoneyAction note)
+    {
+        int i = m_Carrier!.HeldNotes.Count - 1;
+        if (i < 0 || m_Carrier.HeldNotes[i] != note) return;
+        float h = i > 0 ? (note.StackPoint.Y - m_Carrier.HoldMoneyLocalPoint.Y) / i : 0f;
+        int layer = i / PileColumns;
+        float x = (i % PileColumns - (PileColumns - 1) * 0.5f) * PileColumnGap + (layer % 2 == 1 ? PileShift : 0f);
+        note.ShowOffset = new Vector3(x, -h * (i - layer), 0f);
     }
 
     // While the person walks, the held stack sways: more at the top, a little behind the feet.
@@ -137,7 +153,7 @@ public class RunFeedback : Behaviour
             if (!note || note.Moving || note.isInvested || note.Transform.Parent != m_Carrier.Transform) continue;
             float height = (float)i / n;
             float x = m_Sway * SwayWidth * height * height * MathF.Sin(phase - height * 1.5f);
-            note.Transform.LocalPosition = note.StackPoint + new Vector3(x, 0f, 0f);
+            note.Transform.LocalPosition = note.StackPoint + note.ShowOffset + new Vector3(x, 0f, 0f);
         }
     }
 

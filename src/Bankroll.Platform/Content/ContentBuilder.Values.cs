@@ -65,8 +65,8 @@ internal sealed partial class ContentBuilder
         if (e.ValueKind != JsonValueKind.Number) throw Expected("a number", e, where);
         switch (Type.GetTypeCode(type))
         {
-            case TypeCode.Single: return (float)e.GetDouble();
-            case TypeCode.Double: return e.GetDouble();
+            case TypeCode.Single: return Finite(e, where);
+            case TypeCode.Double when double.IsFinite(e.GetDouble()): return e.GetDouble();
             case TypeCode.Int32 when e.TryGetInt32(out int i): return i;
             case TypeCode.Int64 when e.TryGetInt64(out long l): return l;
             case TypeCode.Int16 when e.TryGetInt16(out short s): return s;
@@ -75,7 +75,9 @@ internal sealed partial class ContentBuilder
             case TypeCode.UInt16 when e.TryGetUInt16(out ushort us): return us;
             case TypeCode.UInt32 when e.TryGetUInt32(out uint ui): return ui;
             case TypeCode.UInt64 when e.TryGetUInt64(out ulong ul): return ul;
-            case TypeCode.Single or TypeCode.Double or TypeCode.Int32 or TypeCode.Int64 or TypeCode.Int16
+            case TypeCode.Double:
+                throw Expected("a finite number", e, where);
+            case TypeCode.Single or TypeCode.Int32 or TypeCode.Int64 or TypeCode.Int16
                 or TypeCode.Byte or TypeCode.SByte or TypeCode.UInt16 or TypeCode.UInt32 or TypeCode.UInt64:
                 throw Expected($"a whole number that fits a {type.Name}", e, where);
             default:
@@ -93,9 +95,18 @@ internal sealed partial class ContentBuilder
         foreach (var item in e.EnumerateArray())
         {
             if (item.ValueKind != JsonValueKind.Number) throw Expected("a number", item, where.At(i));
-            result[i++] = (float)item.GetDouble();
+            result[i] = Finite(item, where.At(i));
+            i++;
         }
         return result;
+    }
+
+    /// <summary>A number as a float; one too large for a float (1e999) is an error, not an infinity in a transform.</summary>
+    private float Finite(JsonElement e, JsonWhere where)
+    {
+        float f = (float)e.GetDouble();
+        if (!float.IsFinite(f)) throw Expected("a number that fits a float", e, where);
+        return f;
     }
 
     private Color ReadColor(JsonElement e, JsonWhere where)

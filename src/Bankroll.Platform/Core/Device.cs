@@ -26,6 +26,15 @@ public static class Device
     /// <summary>Seconds before the screen dims, or <see cref="NeverSleep"/>.</summary>
     public static int SleepTimeout { get => S.SleepTimeout; set => S.SleepTimeout = value; }
 
+    /// <summary>
+    /// The local date and time: the host's start time (the system's, or a replay's) plus the real
+    /// time since. The game reads the wall clock only through this, so a replay sees the same days.
+    /// </summary>
+    public static DateTime LocalTime => S.LocalStart.AddSeconds(Engine.Current.RealTime);
+
+    /// <summary>The local time when the host started.</summary>
+    internal static DateTime LocalStart { get => S.LocalStart; set => S.LocalStart = value; }
+
     /// <summary>Maps a culture name such as "zh-CN" or "zh-Hant-TW" to a language.</summary>
     public static SystemLanguage FromCulture(string culture)
     {
@@ -67,4 +76,5 @@ internal sealed class DeviceState
     public float Dpi = 96f;
     public SystemLanguage Language = Device.FromCulture(System.Globalization.CultureInfo.CurrentUICulture.Name);
     public int SleepTimeout = 120;
+    public DateTime LocalStart = DateTime.Now;
 }

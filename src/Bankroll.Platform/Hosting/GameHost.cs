@@ -9,6 +9,8 @@ public abstract class GameHost : IDisposable
 {
     private LogFileSink? m_LogFile;
     private bool m_Disposed;
+    private readonly ReplayRecorder? m_Recorder;
+    private readonly ReplayPlayer? m_Player;
 
     protected GameHost(HostOptions options, IClock clock)
     {
@@ -16,19 +18,29 @@ public abstract class GameHost : IDisposable
         Clock = clock;
         Log.Verbose = options.Verbose || Log.VerboseByDefault;
         AppData.Override(options.DataDirectory);
+        var replay = options.Replay;
+        if (replay is not null) WriteDataFiles(replay);
         var engine = Engine.Reset();
-        engine.StartClock(clock.Seconds);
+        double startClock = replay?.StartClock ?? clock.Seconds;
+        engine.StartClock(startClock);
         engine.Options = options;
         Log.ResetOnce();
-        Device.ScreenWidth = options.ScreenWidth;
-        Device.ScreenHeight = options.ScreenHeight;
-        if (options.Language.HasValue) Device.Language = options.Language.Value;
-        UniformRandom.Use(options.RandomSeed.HasValue ? new Random(options.RandomSeed.Value) : new Random());
+        Device.ScreenWidth = replay?.ScreenWidth ?? options.ScreenWidth;
+        Device.ScreenHeight = replay?.ScreenHeight ?? options.ScreenHeight;
+        if (replay is not null) Device.Language = replay.Language;
+        else if (options.Language.HasValue) Device.Language = options.Language.Value;
+        // Whole seconds, so the time a recording writes down is the time its run saw.
+        var now = DateTime.Now;
+        Device.LocalStart = replay?.LocalTime ?? now.AddTicks(-(now.Ticks % TimeSpan.TicksPerSecond));
+        int? seed = replay?.Seed ?? options.RandomSeed ?? (options.RecordTo is not null ? Random.Shared.Next() : null);
+        UniformRandom.Use(seed.HasValue ? new Random(seed.Value) : new Random());
         if (options.LogToFile)
         {
             m_LogFile = new LogFileSink();
             Log.AddSink(m_LogFile);
         }
+        if (replay is not null) m_Player = new ReplayPlayer(replay);
+        else if (options.RecordTo is not null) m_Recorder = new ReplayRecorder(StartRecording(options, seed!.Value, startClock));
         Prefs.Use(new KeyValueStore(AppData.PathOf("prefs.json")));
         StaticState.ResetAll();
         Resources.Mount(options.ContentRoot);
@@ -38,11 +50,71 @@ public abstract class GameHost : IDisposable
 
     public IClock Clock { get; }
 
-    /// <summary>Runs one frame at the clock's current reading.</summary>
+    /// <summary>Whether this host plays a replay whose every frame has run.</summary>
+    public bool ReplayFinished => m_Player is not null && m_Player.Finished;
+
+    /// <summary>The recording this host is making, or null.</summary>
+    public ReplayFile? Recording => m_Recorder?.File;
+
+    /// <summary>Runs one frame at the clock's current reading (a replay's recorded one when replaying).</summary>
     public void Tick()
     {
         ObjectDisposedException.ThrowIf(m_Disposed, this);
-        Engine.Current.RunFrame(Clock.Seconds);
+        var engine = Engine.Current;
+        double now;
+        if (m_Player is not null)
+        {
+            // The replay drives last, over whatever the device or an autopilot would report.
+            now = m_Player.NextFrame();
+            engine.Input.Driver = m_Player;
+        }
+        else
+        {
+            now = Clock.Seconds;
+            // The recorder drives last and passes on what the device and any driver made of the frame.
+            if (m_Recorder is not null && !ReferenceEquals(engine.Input.Driver, m_Recorder))
+            {
+                m_Recorder.Inner = engine.Input.Driver;
+                engine.Input.Driver = m_Recorder;
+            }
+            m_Recorder?.BeginFrame(now);
+        }
+        engine.RunFrame(now);
+    }
+
+    /// <summary>The start of a recording: the run's settings and the data folder's files as they are now.</summary>
+    private static ReplayFile StartRecording(HostOptions options, int seed, double startClock)
+    {
+        var file = new ReplayFile
+        {
+            Seed = seed,
+            ScreenWidth = Device.ScreenWidth,
+            ScreenHeight = Device.ScreenHeight,
+            Language = Device.Language,
+            LocalTime = Device.LocalStart,
+            StartClock = startClock,
+        };
+        foreach (var (name, value) in options.GameOptions) file.GameOptions[name] = value;
+        string recordTo = Path.GetFullPath(options.RecordTo!);
+        foreach (var path in Directory.Exists(AppData.Directory) ? Directory.GetFiles(AppData.Directory) : [])
+        {
+            string name = Path.GetFileName(path);
+            if (!ReplayFile.IsDataFileName(name) || name.StartsWith("bankroll.log", StringComparison.Ordinal) || Path.GetFullPath(path) == recordTo) continue;
+            try { file.DataFiles[name] = File.ReadAllBytes(path); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"The recording leaves out {path}: {e.Message}"); }
+        }
+        return file;
+    }
+
+    /// <summary>Puts a replay's data files in place; refuses to write over files that are already there.</summary>
+    private static void WriteDataFiles(ReplayFile replay)
+    {
+        foreach (var (name, content) in replay.DataFiles)
+        {
+            string path = AppData.PathOf(name);
+            if (File.Exists(path)) throw new InvalidOperationException($"A replay starts in a data folder without its files; {path} is already there.");
+            File.WriteAllBytes(path, content);
+        }
     }
 
     /// <summary>Reports whether the app is in the background; call between frames.</summary>
@@ -72,6 +144,11 @@ public abstract class GameHost : IDisposable
     {
         if (m_Disposed) return;
         m_Disposed = true;
+        if (m_Recorder is not null)
+        {
+            m_Recorder.File.EndState = Options.DescribeEnd?.Invoke();
+            m_Recorder.File.Save(Options.RecordTo!);
+        }
         Disposing();
         Engine.Current.Shutdown();
         Prefs.Save();

@@ -29,4 +29,20 @@ public sealed class HostOptions
     /// <see cref="RunOptions"/>. The platform passes them on without reading them.
     /// </summary>
     public IReadOnlyDictionary<string, string> GameOptions { get; init; } = new Dictionary<string, string>();
+
+    /// <summary>
+    /// Writes a replay of this run to this path when the host ends: the seed (chosen now when
+    /// <see cref="RandomSeed"/> is null), what the data folder held, and every frame's clock and input.
+    /// </summary>
+    public string? RecordTo { get; init; }
+
+    /// <summary>
+    /// Plays this recording back: its seed, screen, language, local time, clock and input stand in
+    /// for the host's own, and its data files are written into <see cref="DataDirectory"/>, which
+    /// must not hold them already.
+    /// </summary>
+    public ReplayFile? Replay { get; init; }
+
+    /// <summary>What a recording notes as the run's end (read when the host ends), for replays to be compared against.</summary>
+    public Func<string>? DescribeEnd { get; init; }
 }

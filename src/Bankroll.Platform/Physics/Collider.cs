@@ -90,7 +90,8 @@ public abstract class Collider : Component
     /// <summary>Size, radius or direction changed: the shape is rebuilt at once.</summary>
     protected void GeometryChanged() => World?.GeometryChanged(this);
 
-    internal static float Positive(float v) => MathF.Max(MathF.Abs(v), 1e-4f);
+    // The physics engine refuses sizes that are zero, negative or not finite; a script or content value can be any.
+    internal static float Positive(float v) => float.IsFinite(v) ? Math.Clamp(MathF.Abs(v), 1e-4f, 1e6f) : 1e-4f;
 
     internal override void OnHierarchyActiveChanged(bool active) => RefreshRegistration();
 

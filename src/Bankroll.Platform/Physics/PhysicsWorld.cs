@@ -43,6 +43,9 @@ internal sealed partial class PhysicsWorld
     private World Sim => m_World ??= new World
     {
         AllowDeactivation = false,
+        // The extra points for flat faces at rest cost a third of a step under a hundred falling
+        // notes; the persistent manifold keeps thin boxes resting steadily without them.
+        EnableAuxiliaryContactPoints = false,
         Gravity = m_Gravity.ToJ(),
         BroadPhaseFilter = new SolidPairsOnly(),
     };

@@ -40,7 +40,7 @@ public sealed class Rigidbody : Component
         get => m_Mass;
         set
         {
-            m_Mass = MathF.Max(value, 1e-6f);
+            m_Mass = SafeMass(value);
             UpdateMass();
         }
     }
@@ -209,9 +209,25 @@ public sealed class Rigidbody : Component
         TurnTarget = null;
     }
 
+    private static float SafeMass(float mass) => float.IsFinite(mass) ? Math.Clamp(mass, 1e-6f, 1e9f) : 1f;
+
     internal void UpdateMass()
     {
-        if (Body is not null) Body.SetMassInertia(m_Mass);
+        // Content sets the field itself; the physics engine refuses a mass that is not positive and finite.
+        m_Mass = SafeMass(m_Mass);
+        if (Body is null) return;
+        try
+        {
+            Body.SetMassInertia(m_Mass);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            // Shapes of wildly different sizes (a box a kilometre long and a millimetre thin) give an
+            // inertia the engine cannot invert: such a body turns like a ball of its mass instead.
+            Log.WarningOnce("rigidbody-inertia:" + SceneObject.Name, $"Rigidbody on '{SceneObject.Name}': {e.Message}; it turns like a ball of its mass instead.");
+            float ball = 0.4f * m_Mass;
+            Body.SetMassInertia(Jitter2.LinearMath.JSymmetricMatrix.CreateScale(ball, ball, ball), m_Mass);
+        }
     }
 
     /// <summary>Turns the forces gathered since the last step into velocity for this step.</summary>

@@ -111,6 +111,19 @@ public sealed class SettingsAndTextTests : HostTestBase
         Assert.Equal("own", own.Content);
     }
 
+    [Fact]
+    public void LocalizationText_TranslatesAWorldLabel()
+    {
+        Localization.language = LanguageType.TC;
+        var sign = new SceneObject("sign");
+        var mesh = sign.AddComponent<TextMesh>();
+        mesh.Text = "FINISH";
+        sign.SetActive(false);
+        sign.AddComponent<LocalizationText>().key = "room_finish";
+        sign.SetActive(true);
+        Assert.Equal("終點", mesh.Text);
+    }
+
     [Theory]
     [InlineData(LanguageType.EN, "Font/EN")]
     [InlineData(LanguageType.CN, "Font/CN")]

@@ -17,6 +17,11 @@ public sealed class FirstLaunchTests : HostTestBase
         Input.Driver = new Autopilot(1);
 
         SceneManager.LoadScene("Game");
+        // Behind the loading screen the level's own cover starts clear: one cover fades at a time.
+        Assert.True(Host.RunUntil(() => RuntimeObject.FindFirst<MBattleMainUI>(), 900));
+        Assert.True(LoadingSceneController.changing);
+        var cover = RuntimeObject.FindFirst<MainSceneUIChangeAnim>()!;
+        Assert.All(cover.GetComponentsInChildren<Graphic>(), g => Assert.Equal(0f, g.Color.a));
         Assert.True(Host.RunUntil(() => RuntimeObject.FindFirst<MBattleController>() is { GamePlaying: true }, 900));
 
         Assert.Equal(["Game", "LoadingScene", "Level1"], loaded);

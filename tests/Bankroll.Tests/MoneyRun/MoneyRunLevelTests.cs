@@ -136,6 +136,15 @@ public sealed class MoneyRunLevelTests : HostTestBase
         run.Step("the person may steer", () => run.Carrier.CanMove, 30);
         Assert.Equal(13, run.Carrier.CurrentMoneyCount);
         Assert.True(run.Carrier.Investments!.Enabled);
+        // Every held note shows in a pile of three columns, well under the height of one column.
+        var held = run.Carrier.HeldNotes;
+        Assert.Equal(13, held.Count);
+        float hold = run.Carrier.HoldMoneyLocalPoint.Y;
+        float pile = held.Max(n => n.StackPoint.Y + n.ShowOffset.Y) - hold;
+        Assert.InRange(pile, 0f, (held[^1].StackPoint.Y - hold) / 2f);
+        Assert.Equal([-1f, 0f, 1f], held.Select(n => MathF.Round(n.ShowOffset.X / 0.27f)).Distinct().Order());
+        var hint = RuntimeObject.FindFirst<RoomHint>()!.group!;
+        run.Step("the room hint fades in", () => hint.Alpha == 1f, 1);
 
         var stocks = run.Investment("Stocks");
         var centre = new System.Numerics.Vector2(270, 400);
@@ -156,6 +165,7 @@ public sealed class MoneyRunLevelTests : HostTestBase
         Assert.Equal("$0K", run.Rig.Label!.Text);
         Assert.Equal(120, stocks.Principal);
         Assert.Contains("Stocks@120@", Prefs.GetString("BankCardData"));
+        run.Step("the room hint goes once money went in", () => hint.Alpha == 0f, 1);
     }
 
     [Fact]

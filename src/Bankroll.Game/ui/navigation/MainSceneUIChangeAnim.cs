@@ -29,6 +29,15 @@ public class MainSceneUIChangeAnim : ViewControllerLoadAnimation
         _zuiAnimTools = Companion.GetOrAdd<ZUIAnimTools>(SceneObject);
     }
 
+    /// <summary>
+    /// Starts clear when the scene came in behind the scene-change screen: that one covers already,
+    /// and two covers fading out together would show two loading screens at once.
+    /// </summary>
+    protected override void OnStart()
+    {
+        if (LoadingSceneController.changing) Tools.SetImgTxtAlpha(SceneObject.RectTransform, 0f);
+    }
+
     protected override void _PlayShowAnim(ViewController? controller, Action onEnd)
     {
         if (m_GraphicRaycaster != null) m_GraphicRaycaster.Enabled = true;

@@ -10,6 +10,8 @@ public sealed class ContentErrorTests
     [InlineData("{ 'components': [ { 'type': 'ContentProbe', 'cont': 1 } ] }", "Bad/T.json $.components[0] (ContentProbe): unknown field 'cont'")]
     [InlineData("{ 'components': [ { 'type': 'ContentProbe', 'v3': [1, 2] } ] }", "Bad/T.json $.components[0].v3 (ContentProbe): expected [x, y, z], got an array of 2")]
     [InlineData("{ 'components': [ { 'type': 'ContentProbe', 'count': 1.5 } ] }", "Bad/T.json $.components[0].count (ContentProbe): expected a whole number")]
+    [InlineData("{ 'components': [ { 'type': 'ContentProbe', 'speed': 1e999 } ] }", "Bad/T.json $.components[0].speed (ContentProbe): expected a number that fits a float, got 1e999")]
+    [InlineData("{ 'components': [ { 'type': 'ContentProbe', 'v3': [1, -1e40, 0] } ] }", "Bad/T.json $.components[0].v3[1] (ContentProbe): expected a number that fits a float, got -1e40")]
     [InlineData("{ 'components': [ { 'type': 'ContentProbe', 'label': 3 } ] }", "Bad/T.json $.components[0].label (ContentProbe): expected a string, got 3")]
     [InlineData("{ 'components': [ { 'type': 'ContentProbe', 'mode': 'jump' } ] }", "Bad/T.json $.components[0].mode (ContentProbe): unknown ProbeMode 'jump'")]
     [InlineData("{ 'components': [ { 'type': 'ContentProbe', 'tint': 'red' } ] }", "Bad/T.json $.components[0].tint (ContentProbe): expected a colour")]
