@@ -55,8 +55,9 @@ internal static class BalanceReport
         sb.AppendLine("from the game's first scene on a fresh data folder, headless, by three players:");
         sb.AppendLine();
         sb.AppendLine("- **autopilot**: the game's own (`--autoplay`), which works out where each row of gates leaves the most money;");
-        sb.AppendLine("- **greedy**: takes the gate whose number looks largest, whatever it does (÷5 loses to +3, −400 beats ×2);");
-        sb.AppendLine("- **random**: takes any gate of each row.");
+        sb.AppendLine("- **greedy**: reads only each gate's sign and number and takes what looks largest: +300 over ×2, ÷2 over −50,");
+        sb.AppendLine("  an empty stretch of track over any loss;");
+        sb.AppendLine("- **random**: takes any of each row's choices (a gate, a pair's gate, an empty stretch) at random.");
         sb.AppendLine();
         sb.AppendLine("The greedy and random bots steer the card only; the start, the walk with the notes and the finish are the");
         sb.AppendLine("autopilot's for all three. Balances are in thousands of dollars, as the game counts them; the cash balance is");
