@@ -57,6 +57,7 @@ public class WinTheCardGame : Behaviour
         var pool = MoneyPool.Instance;
         int i = 0, counter = 0, remaining = controller!.ScoreCount;
         var size = 2f * pool.Size;
+        var step = Wait.Seconds(deltaTime);
         while (remaining >= 0 && counter <= 100)
         {
             var note = pool.CreateMoneyModel(moneyExit!.Position, Transform.Rotation);
@@ -73,7 +74,7 @@ public class WinTheCardGame : Behaviour
             }
             i = (i + 1) % GridPoints;
             remaining -= 10;
-            yield return Wait.Seconds(deltaTime);
+            yield return step;
         }
         if (col) col!.IsTrigger = false;
         Pushed = true;
