@@ -90,7 +90,8 @@ public class MBattleMainUI : BattleMainUI, IMBattleController
     {
         var controller = battleController;
         bool started = controller && controller!.GameStarted;
-        Log.Info("OnMove:" + vec + "  this.battleController.GameStarted:" + started);
+        // Told every frame of a drag: the message is only built when it will be written.
+        if (Log.Verbose) Log.Info("OnMove:" + vec + "  this.battleController.GameStarted:" + started);
         if (!started) OnClickStart();
         if (m_MainUIListener != null) m_MainUIListener.OnOptMove(vec);
     }
