@@ -38,8 +38,7 @@ public class RoomHint : Behaviour
         }
         float target = walking && m_Elapsed >= 0f && !m_Done ? 1f : 0f;
         float step = fadeSeconds > 0f ? Time.DeltaTime / fadeSeconds : 1f;
-        float a = group!.Alpha;
-        group.Alpha = a < target ? MathF.Min(target, a + step) : MathF.Max(target, a - step);
+        group!.Alpha = MathX.MoveTowards(group.Alpha, target, step);
     }
 
     protected override void OnDestroy() => Follow(null);
