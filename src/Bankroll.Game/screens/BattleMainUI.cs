@@ -117,33 +117,13 @@ public class BattleMainUI : PanelCommon
             if (o) o.SetActive(true);
     }
 
-    public void OnClickGoBack()
-    {
-        var listener = uiListener;
-        if (listener != null) listener.OnClickGoBack();
-    }
+    public void OnClickGoBack() => uiListener?.OnClickGoBack();
 
-    public void OnClickRestart()
-    {
-        var listener = uiListener;
-        if (listener != null) listener.OnClickRestart();
-    }
+    public void OnClickRestart() => uiListener?.OnClickRestart();
 
-    public void OnClickLevelList()
-    {
-        var listener = uiListener;
-        if (listener != null) listener.OnClickLevelList();
-    }
+    public void OnClickLevelList() => uiListener?.OnClickLevelList();
 
-    public void OnClickAdSkipLevel()
-    {
-        var listener = uiListener;
-        if (listener != null) listener.OnClickAdSkipLevel();
-    }
+    public void OnClickAdSkipLevel() => uiListener?.OnClickAdSkipLevel();
 
-    public void OnClickSetting()
-    {
-        var listener = uiListener;
-        if (listener != null) listener.OnClickSetting();
-    }
+    public void OnClickSetting() => uiListener?.OnClickSetting();
 }
