@@ -65,7 +65,7 @@ public class BattleUIViewController : ViewController, IBattleMainUI
     {
         GameDebug.Log("OnClickLevelList");
         var nav = parentNav;
-        if (nav) nav!.LoadDisplay<MapListDisplayController>(null, OverHud).Init(new MapListPanelData());
+        if (nav) nav!.LoadDisplay<MapListDisplayController>(null, DeleteHud).Init(new MapListPanelData());
     }
 
     public virtual void OnClickAdSkipLevel() { }
@@ -73,11 +73,11 @@ public class BattleUIViewController : ViewController, IBattleMainUI
     public virtual void OnClickSetting()
     {
         var nav = parentNav;
-        if (nav) nav!.LoadDisplay<GameSettingViewController>(null, OverHud);
+        if (nav) nav!.LoadDisplay<GameSettingViewController>(null, DeleteHud);
     }
 
-    /// <summary>The settings and the level list open over the HUD, which stays shown beneath them.</summary>
-    protected const bool OverHud = false;
+    /// <summary>Whether opening the settings or the level list deletes the HUD: no, they open over it and it stays shown beneath them.</summary>
+    protected const bool DeleteHud = false;
 
     public override void WillHideView()
     {

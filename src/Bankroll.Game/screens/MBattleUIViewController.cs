@@ -28,7 +28,7 @@ public class MBattleUIViewController : BattleUIViewController, IMBattleUI, IBatt
         int last = config != null ? config.loopMaxLevel : 0;
         var data = new MapListPanelData();
         for (int level = 1; level <= last; level++) data.itemDatas.Add(new MapListItemData { level = level, active = true, star = 0 });
-        nav!.LoadDisplay<MMapListViewController>(null, OverHud).Init(data);
+        nav!.LoadDisplay<MMapListViewController>(null, DeleteHud).Init(data);
     }
 
     public void OnOptMove(Vector2 offset) { }
