@@ -53,10 +53,9 @@ public class MovePathObj : Behaviour
         }
 
         var d = target - Transform.Position;
-        float distance = d.Length();
-        if (distance <= 0f) return;
+        if (d == Vector3.Zero) return;
         // Never past the point: a fast object at a low frame rate would otherwise swing around it.
-        Transform.Position += d / distance * MathF.Min(Time.DeltaTime * moveSpeed, distance);
+        Transform.Position = MathX.MoveTowards(Transform.Position, target, Time.DeltaTime * moveSpeed);
         if (focusDir && d.X * d.X + d.Z * d.Z > 0f) Transform.Rotation = MathX.Euler(0f, RoleEntity.DirToRotateAngle(d.X, d.Z), 0f);
     }
 }

@@ -193,7 +193,7 @@ public abstract class RoleEntity : Behaviour
     public static float DirToRotateAngle(float x, float y)
     {
         if (MathF.Abs(x) <= 1e-7f) return y > 0f ? 0f : 180f;
-        float angle = MathF.Atan(y / x) * (-180f / MathF.PI) + 90f;
+        float angle = -MathF.Atan(y / x) * MathX.Rad2Deg + 90f;
         if (x < 0f) angle += 180f;
         else if (y < 0f) angle += 360f;
         return angle % 360f;

@@ -62,7 +62,7 @@ public class Turn : Behaviour
         if (from != null && to != null)
         {
             var dir = Vector3.Normalize(to.Position - from.Position);
-            float angle = MathF.Acos(Math.Clamp(Vector3.Dot(dir, player.roleOrientation), -1f, 1f)) * 180f / MathF.PI;
+            float angle = MathF.Acos(Math.Clamp(Vector3.Dot(dir, player.roleOrientation), -1f, 1f)) * MathX.Rad2Deg;
             if (angle < SnapAngle) player.AdjustDir(dir);
         }
         GameDebug.LogError("player exit :" + other.SceneObject.Name);

@@ -11,7 +11,6 @@ namespace Bankroll;
 public static class InterpolationCalculate
 {
     private const string BadInput = "点输入不合法！";
-    private const float RadToDeg = 57.29578f;
     private const float StraightDown = 4.712389f;
     private const float SamePointSqr = 1e-10f;
 
@@ -162,9 +161,9 @@ public static class InterpolationCalculate
         float a0 = MathF.Atan2(p0.Y - p1.Y, p0.X - p1.X);
         float a2 = MathF.Atan2(p2.Y - p1.Y, p2.X - p1.X);
         float turn = StraightDown - (a0 + a2) / 2f;
-        k1T = a0 * RadToDeg;
-        k2T = a2 * RadToDeg;
-        angleT = turn * RadToDeg;
+        k1T = a0 * MathX.Rad2Deg;
+        k2T = a2 * MathX.Rad2Deg;
+        angleT = turn * MathX.Rad2Deg;
 
         var p0M = RotatePoint(p0, p1, Vector3.UnitZ, turn);
         var p2M = RotatePoint(p2, p1, Vector3.UnitZ, turn);

@@ -97,15 +97,15 @@ public class RewardAnim : Behaviour
             if (u < ThrowShare)
             {
                 float s = u / ThrowShare;
-                var onThrow = Lerp(begin, transitPos, curveToTransit.Evaluate(s));
-                lastThrow = Lerp(onThrow, getTargetPosFunc(), s * pull);
+                var onThrow = MathX.Lerp(begin, transitPos, curveToTransit.Evaluate(s));
+                lastThrow = MathX.Lerp(onThrow, getTargetPosFunc(), s * pull);
                 pull *= forceToTargetMul;
                 rect.Position = lastThrow;
             }
             else
             {
                 float s = (u - ThrowShare) / (1f - ThrowShare);
-                var onPull = Lerp(lastThrow, getTargetPosFunc(), curveToTarget.Evaluate(s));
+                var onPull = MathX.Lerp(lastThrow, getTargetPosFunc(), curveToTarget.Evaluate(s));
                 rect.Position = onPull + (transitPos - begin) * Math.Clamp(s * carry, 0f, 1f);
                 carry *= forceToTransitMul;
             }
@@ -140,6 +140,4 @@ public class RewardAnim : Behaviour
     // The flight's share of the given time: how far the transit point leaves to go.
     private static float FlightTime(Vector3 start, Vector3 transit, Vector3 target, float time) =>
         Vector3.Distance(target, transit) / Vector3.Distance(target, start) * time;
-
-    private static Vector3 Lerp(Vector3 a, Vector3 c, float w) => a + (c - a) * Math.Clamp(w, 0f, 1f);
 }

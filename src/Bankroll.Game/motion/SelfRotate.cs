@@ -15,7 +15,7 @@ public class SelfRotate : Behaviour
     protected override void OnUpdate()
     {
         if (rotate.LengthSquared() <= 0f) return;
-        var turn = Quaternion.CreateFromAxisAngle(Vector3.Normalize(rotate), speed * MathF.PI / 180f);
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.Normalize(rotate), speed * MathX.Deg2Rad);
         Transform.LocalRotation = Quaternion.Normalize(Transform.LocalRotation * turn);
     }
 }

@@ -104,9 +104,8 @@ public class SandboxHud : Behaviour
     private void Pulse()
     {
         if (counterIcon == null) return;
-        if (m_Pulse == null) m_Pulse = Companion.GetOrAdd<ZTransformAnim>(SceneObject);
         var icon = counterIcon;
         icon.LocalScale = new Vector3(1.3f, 1.3f, 1f);
-        m_Pulse.ScaleTo(icon, Vector3.One, 0.15f, null);
+        Companion.Get(SceneObject, ref m_Pulse).ScaleTo(icon, Vector3.One, 0.15f, null);
     }
 }

@@ -17,14 +17,7 @@ public abstract class ListObj : Behaviour
     }
 
     /// <summary>The item's animator, added on first use.</summary>
-    public ZTransformAnim transformAnim
-    {
-        get
-        {
-            if (m_ZTransformAnim == null) m_ZTransformAnim = Companion.GetOrAdd<ZTransformAnim>(SceneObject);
-            return m_ZTransformAnim!;
-        }
-    }
+    public ZTransformAnim transformAnim => Companion.Get(SceneObject, ref m_ZTransformAnim);
 
     /// <summary>Builds the item from <paramref name="listObjData"/>; returns itself.</summary>
     public abstract ListObj Init(ListObjData listObjData);

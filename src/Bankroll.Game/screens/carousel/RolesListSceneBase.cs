@@ -63,14 +63,7 @@ public abstract class RolesListSceneBase : Behaviour
     protected bool couldRefreshOnFocus;
 
     /// <summary>The carousel's own animator, added on first use.</summary>
-    public ZTransformAnim transformAnim
-    {
-        get
-        {
-            if (m_TransformAnim == null) m_TransformAnim = Companion.GetOrAdd<ZTransformAnim>(SceneObject);
-            return m_TransformAnim!;
-        }
-    }
+    public ZTransformAnim transformAnim => Companion.Get(SceneObject, ref m_TransformAnim);
 
     /// <summary>The items, in row order.</summary>
     public IReadOnlyList<ListObj> items => m_Parents;

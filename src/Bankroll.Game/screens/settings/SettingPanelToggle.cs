@@ -36,14 +36,7 @@ public class SettingPanelToggle : Behaviour
     private ZTransformAnim? m_ZTransformAnim;
 
     /// <summary>The knob's animator, added on first use.</summary>
-    public ZTransformAnim transformAnim
-    {
-        get
-        {
-            if (m_ZTransformAnim == null) m_ZTransformAnim = Companion.GetOrAdd<ZTransformAnim>(SceneObject);
-            return m_ZTransformAnim!;
-        }
-    }
+    public ZTransformAnim transformAnim => Companion.Get(SceneObject, ref m_ZTransformAnim);
 
     /// <summary>Sets the switch; a change is reported like a press.</summary>
     public bool isOn

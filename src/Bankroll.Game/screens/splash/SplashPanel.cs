@@ -30,24 +30,10 @@ public class SplashPanel : Behaviour
     private Action? m_AnimEnd;
 
     /// <summary>The fades, added on first use.</summary>
-    public ZUIAnimTools uiAnim
-    {
-        get
-        {
-            if (m_UIAnim == null) m_UIAnim = Companion.GetOrAdd<ZUIAnimTools>(SceneObject);
-            return m_UIAnim!;
-        }
-    }
+    public ZUIAnimTools uiAnim => Companion.Get(SceneObject, ref m_UIAnim);
 
     /// <summary>The growth, added on first use.</summary>
-    public ZTransformAnim TransformAnim
-    {
-        get
-        {
-            if (m_ZTransformAnim == null) m_ZTransformAnim = Companion.GetOrAdd<ZTransformAnim>(SceneObject);
-            return m_ZTransformAnim!;
-        }
-    }
+    public ZTransformAnim TransformAnim => Companion.Get(SceneObject, ref m_ZTransformAnim);
 
     /// <summary>The sequence is running.</summary>
     public bool inAnim => m_InAnim;
