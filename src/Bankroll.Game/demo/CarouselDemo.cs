@@ -99,7 +99,7 @@ public class CarouselDemo : Behaviour
     {
         if (carousel == null || carousel.showingObj is not RoleListItem role) return;
         picked = role.roleName;
-        if (pickedText != null) pickedText.Content = string.Format(ScreenText.Get("carousel_picked", "Picked: {0}"), picked);
+        if (pickedText != null) pickedText.Content = ScreenText.Format("carousel_picked", "Picked: {0}", picked);
         AudioController.instance.PlayUISound(Audio.btn_common);
     }
 }

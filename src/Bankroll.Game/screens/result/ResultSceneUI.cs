@@ -84,7 +84,7 @@ public class ResultSceneUI : PanelCommon
     }
 
     /// <summary>"level{0}", or the language's form of it when its table has one.</summary>
-    public static string LevelLabel(int level) => string.Format(ScreenText.Get("level", "level{0}"), level);
+    public static string LevelLabel(int level) => ScreenText.Format("level", "level{0}", level);
 
     /// <summary>Shows <paramref name="coin"/> as the coins earned, counting up to it when the label counts.</summary>
     public void SetAddScore(int coin)
