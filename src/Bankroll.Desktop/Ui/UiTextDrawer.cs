@@ -27,10 +27,10 @@ internal static unsafe class UiTextDrawer
         float top = r.YMax - (r.height - block) * vAlign;
         // The glyphs sit in the middle of their line box.
         float inset = (layout.LineHeight - layout.PixelSize) * 0.5f;
-        float rotation = -MathF.Atan2(toScreen.M12, toScreen.M11) * 180f / MathF.PI;
+        // Screen y runs down, so the canvas's turn is mirrored.
+        var (sin, cos) = MathF.SinCos(-MathF.Atan2(toScreen.M12, toScreen.M11));
         var up = Vector2.Normalize(new Vector2(-toScreen.M21, toScreen.M22));
 
-        float sin = MathF.Sin(rotation * MathF.PI / 180f), cos = MathF.Cos(rotation * MathF.PI / 180f);
         float scale = (float)layout.PixelSize / rl.BaseSize;
         UiMesh.Begin(in toScreen, screenHeight, offsetPixels, color);
         UiMesh.Start(rl.Texture.Id);
