@@ -56,12 +56,10 @@ internal static unsafe class FontCache
     }
 
     /// <summary>
-    /// The raylib font for <paramref name="font"/> (null: the game's sans-serif) near <paramref name="pixelSize"/>.
-    /// Its BaseSize may differ from the size asked for: draw with the size you want and raylib scales.
+    /// The raylib font for <paramref name="font"/> (null: the game's sans-serif) near <paramref name="pixelSize"/>,
+    /// holding the characters of <paramref name="text"/>. Its BaseSize may differ from the size asked for:
+    /// draw with the size you want and raylib scales.
     /// </summary>
-    public static RlFont Get(Bankroll.Platform.Font? font, int pixelSize, bool bold = false) => Ready(Find(font, pixelSize, bold, false));
-
-    /// <summary>As <see cref="Get(Bankroll.Platform.Font?, int, bool)"/>, making sure the characters of <paramref name="text"/> are in it.</summary>
     public static RlFont Get(Bankroll.Platform.Font? font, int pixelSize, ReadOnlySpan<char> text, bool bold = false)
     {
         var entry = Find(font, pixelSize, bold, false);

@@ -35,8 +35,6 @@ internal struct InstanceData
 /// </summary>
 internal sealed unsafe class InstanceBuffer : IDisposable
 {
-    private const int GlFloat = 0x1406;
-
     private InstanceData[] m_Data = new InstanceData[256];
     private uint m_Buffer;
     private int m_Capacity;
@@ -87,7 +85,7 @@ internal sealed unsafe class InstanceBuffer : IDisposable
     private static void Attribute(int location, int size, int stride, int offset)
     {
         uint loc = (uint)location;
-        Rlgl.SetVertexAttribute(loc, size, GlFloat, false, stride, offset);
+        Rlgl.SetVertexAttribute(loc, size, Rlgl.FLOAT, false, stride, offset);
         Rlgl.EnableVertexAttribute(loc);
         Rlgl.SetVertexAttributeDivisor(loc, 1);
     }

@@ -56,7 +56,7 @@ internal sealed unsafe class LabelShader : IDisposable
         m_OutlineColor = Raylib.GetShaderLocation(Shader, "outlineColor");
     }
 
-    public Shader Shader { get; }
+    private Shader Shader { get; }
 
     /// <summary>Makes it rlgl's shader (flushing what was drawn before) unless it already is.</summary>
     public void Begin()

@@ -85,7 +85,7 @@ internal sealed unsafe class LitShader : IDisposable
         m_FogRange = Raylib.GetShaderLocation(Shader, "fogRange");
     }
 
-    public Shader Shader { get; }
+    private Shader Shader { get; }
 
     /// <summary>Whether it compiled (raylib falls back to its default shader otherwise).</summary>
     public bool IsValid => Shader.Id != Rlgl.GetShaderIdDefault();

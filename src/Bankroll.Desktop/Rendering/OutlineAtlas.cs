@@ -12,7 +12,7 @@ namespace Bankroll.Desktop;
 internal static unsafe class OutlineAtlas
 {
     /// <summary>Directions of the outline's copies: the four sides and the four diagonals.</summary>
-    public static readonly Vector2[] Offsets = [new(-1, 0), new(1, 0), new(0, -1), new(0, 1), new(-0.7f, -0.7f), new(0.7f, 0.7f), new(-0.7f, 0.7f), new(0.7f, -0.7f)];
+    private static readonly Vector2[] s_Offsets = [new(-1, 0), new(1, 0), new(0, -1), new(0, 1), new(-0.7f, -0.7f), new(0.7f, 0.7f), new(-0.7f, 0.7f), new(0.7f, -0.7f)];
 
     /// <summary>Outline width in atlas pixels for glyphs rasterised at <paramref name="size"/>.</summary>
     public static float Radius(int size) => MathF.Max(1f, size * 0.045f);
@@ -48,9 +48,9 @@ internal static unsafe class OutlineAtlas
                 for (int x = x0; x < x1; x++)
                 {
                     float sum = 0f;
-                    foreach (var d in Offsets) sum += Sample(coverage, w, h, x - d.X * radius, y - d.Y * radius);
+                    foreach (var d in s_Offsets) sum += Sample(coverage, w, h, x - d.X * radius, y - d.Y * radius);
                     row[x * 4] = coverage[y * w + x];
-                    row[x * 4 + 1] = (byte)MathF.Min(255f, sum / Offsets.Length + 0.5f);
+                    row[x * 4 + 1] = (byte)MathF.Min(255f, sum / s_Offsets.Length + 0.5f);
                     row[x * 4 + 3] = 255;
                 }
             }

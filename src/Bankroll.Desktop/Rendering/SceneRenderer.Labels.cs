@@ -112,8 +112,6 @@ internal sealed unsafe partial class SceneRenderer
     /// <summary>One zero-terminated UTF-8 line as textured quads at the atlas's own size, advancing as raylib's text drawing does.</summary>
     private static void GlyphQuads(RlFont font, byte* line, Vector2 position, float spacing, Raylib_cs.Color color)
     {
-        float tw = font.Texture.Width, th = font.Texture.Height;
-        float pad = font.GlyphPadding;
         float x = position.X;
         Rlgl.SetTexture(font.Texture.Id);
         for (int i = 0; line[i] != 0;)
@@ -121,29 +119,25 @@ internal sealed unsafe partial class SceneRenderer
             int used = 0;
             int codepoint = Raylib.GetCodepointNext((sbyte*)line + i, &used);
             i += Math.Max(1, used);
-            int index = Raylib.GetGlyphIndex(font, codepoint);
-            var glyph = font.Glyphs[index];
-            var rec = font.Recs[index];
-            if (codepoint != ' ' && codepoint != '\t')
+            var q = new GlyphQuad(in font, codepoint);
+            if (q.Visible)
             {
-                float x0 = x + glyph.OffsetX - pad, y0 = position.Y + glyph.OffsetY - pad;
-                float x1 = x0 + rec.Width + 2f * pad, y1 = y0 + rec.Height + 2f * pad;
-                float u0 = (rec.X - pad) / tw, v0 = (rec.Y - pad) / th;
-                float u1 = (rec.X + rec.Width + pad) / tw, v1 = (rec.Y + rec.Height + pad) / th;
+                float x0 = x + q.X, y0 = position.Y + q.Y;
+                float x1 = x0 + q.Width, y1 = y0 + q.Height;
                 Rlgl.CheckRenderBatchLimit(4);
                 Rlgl.Begin(DrawMode.Quads);
                 Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-                Rlgl.TexCoord2f(u0, v0);
+                Rlgl.TexCoord2f(q.U0, q.V0);
                 Rlgl.Vertex2f(x0, y0);
-                Rlgl.TexCoord2f(u0, v1);
+                Rlgl.TexCoord2f(q.U0, q.V1);
                 Rlgl.Vertex2f(x0, y1);
-                Rlgl.TexCoord2f(u1, v1);
+                Rlgl.TexCoord2f(q.U1, q.V1);
                 Rlgl.Vertex2f(x1, y1);
-                Rlgl.TexCoord2f(u1, v0);
+                Rlgl.TexCoord2f(q.U1, q.V0);
                 Rlgl.Vertex2f(x1, y0);
                 Rlgl.End();
             }
-            x += (glyph.AdvanceX == 0 ? rec.Width : glyph.AdvanceX) + spacing;
+            x += q.Advance + spacing;
         }
         Rlgl.SetTexture(0);
     }

@@ -12,6 +12,8 @@ internal sealed unsafe partial class SceneRenderer
     private MeshDraw[] m_Opaque = new MeshDraw[64];
     private MeshDraw[] m_Sorted = new MeshDraw[64];
     private int[] m_BatchStarts = new int[16];
+    // Where the next mesh of each batch goes while the batches are filled in.
+    private int[] m_BatchFill = new int[16];
     private int m_OpaqueCount, m_BatchCount;
     private MeshDraw[] m_BlendedMeshes = new MeshDraw[16];
     private int m_BlendedMeshCount;
@@ -113,8 +115,9 @@ internal sealed unsafe partial class SceneRenderer
         }
         m_BatchStarts[m_BatchCount] = start;
         if (m_Sorted.Length < m_Opaque.Length) m_Sorted = new MeshDraw[m_Opaque.Length];
-        Span<int> fill = m_BatchCount <= 256 ? stackalloc int[m_BatchCount] : new int[m_BatchCount];
-        for (int b = 0; b < m_BatchCount; b++) fill[b] = m_BatchStarts[b];
+        if (m_BatchFill.Length < m_BatchCount) m_BatchFill = new int[m_BatchStarts.Length];
+        var fill = m_BatchFill.AsSpan(0, m_BatchCount);
+        m_BatchStarts.AsSpan(0, m_BatchCount).CopyTo(fill);
         for (int i = 0; i < opaque.Length; i++) m_Sorted[fill[opaque[i].Batch]++] = opaque[i];
         for (int i = 0; i < opaque.Length; i++) m_Instances.Add(in m_Sorted[i].Model, m_Sorted[i].Tint);
         for (int i = 0; i < m_BlendedMeshCount; i++) m_BlendedMeshes[i].Instance = m_Instances.Add(in m_BlendedMeshes[i].Model, m_BlendedMeshes[i].Tint);

@@ -10,8 +10,6 @@ namespace Bankroll.Desktop;
 /// </summary>
 internal sealed unsafe class UiGeometry : IDisposable
 {
-    private const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
-
     [StructLayout(LayoutKind.Sequential)]
     private struct Vertex
     {
@@ -90,11 +88,11 @@ internal sealed unsafe class UiGeometry : IDisposable
                 if (m_Vbo != 0) Rlgl.UnloadVertexBuffer(m_Vbo);
                 m_Capacity = m_Vertices.Length;
                 m_Vbo = Rlgl.LoadVertexBuffer(null, m_Capacity * stride, true);
-                Rlgl.SetVertexAttribute(0, 2, GlFloat, false, stride, 0);
+                Rlgl.SetVertexAttribute(0, 2, Rlgl.FLOAT, false, stride, 0);
                 Rlgl.EnableVertexAttribute(0);
-                Rlgl.SetVertexAttribute(1, 2, GlFloat, false, stride, 8);
+                Rlgl.SetVertexAttribute(1, 2, Rlgl.FLOAT, false, stride, 8);
                 Rlgl.EnableVertexAttribute(1);
-                Rlgl.SetVertexAttribute(3, 4, GlUnsignedByte, true, stride, 16);
+                Rlgl.SetVertexAttribute(3, 4, Rlgl.UNSIGNED_BYTE, true, stride, 16);
                 Rlgl.EnableVertexAttribute(3);
                 Rlgl.DisableVertexArray();
             }

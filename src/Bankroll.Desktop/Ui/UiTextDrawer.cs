@@ -27,10 +27,10 @@ internal static unsafe class UiTextDrawer
         float top = r.YMax - (r.height - block) * vAlign;
         // The glyphs sit in the middle of their line box.
         float inset = (layout.LineHeight - layout.PixelSize) * 0.5f;
-        float rotation = -MathF.Atan2(toScreen.M12, toScreen.M11) * 180f / MathF.PI;
+        // Screen y runs down, so the canvas's turn is mirrored.
+        var (sin, cos) = MathF.SinCos(-MathF.Atan2(toScreen.M12, toScreen.M11));
         var up = Vector2.Normalize(new Vector2(-toScreen.M21, toScreen.M22));
 
-        float sin = MathF.Sin(rotation * MathF.PI / 180f), cos = MathF.Cos(rotation * MathF.PI / 180f);
         float scale = (float)layout.PixelSize / rl.BaseSize;
         UiMesh.Begin(in toScreen, screenHeight, offsetPixels, color);
         UiMesh.Start(rl.Texture.Id);
@@ -49,27 +49,20 @@ internal static unsafe class UiTextDrawer
     /// <summary>One line's glyph quads turned by the canvas's rotation about <paramref name="origin"/>, placed and advanced as raylib's text drawing places them.</summary>
     private static void Glyphs(RlFont font, ReadOnlySpan<char> text, Vector2 origin, float cos, float sin, float scale)
     {
-        float tw = font.Texture.Width, th = font.Texture.Height;
-        float pad = font.GlyphPadding;
         float advance = 0f;
         while (!text.IsEmpty)
         {
             Rune.DecodeFromUtf16(text, out var rune, out int used);
             text = text[used..];
-            int cp = rune.Value;
-            int index = Raylib.GetGlyphIndex(font, cp);
-            var glyph = font.Glyphs[index];
-            var rec = font.Recs[index];
-            if (cp != ' ' && cp != '\t' && cp != '\n')
+            var q = new GlyphQuad(in font, rune.Value);
+            if (q.Visible)
             {
-                float x0 = advance + (glyph.OffsetX - pad) * scale, y0 = (glyph.OffsetY - pad) * scale;
-                float x1 = x0 + (rec.Width + 2f * pad) * scale, y1 = y0 + (rec.Height + 2f * pad) * scale;
-                float u0 = (rec.X - pad) / tw, v0 = (rec.Y - pad) / th;
-                float u1 = (rec.X + rec.Width + pad) / tw, v1 = (rec.Y + rec.Height + pad) / th;
-                UiMesh.ScreenQuad(Turn(origin, x0, y0, cos, sin), new Vector2(u0, v0), Turn(origin, x0, y1, cos, sin), new Vector2(u0, v1),
-                    Turn(origin, x1, y1, cos, sin), new Vector2(u1, v1), Turn(origin, x1, y0, cos, sin), new Vector2(u1, v0));
+                float x0 = advance + q.X * scale, y0 = q.Y * scale;
+                float x1 = x0 + q.Width * scale, y1 = y0 + q.Height * scale;
+                UiMesh.ScreenQuad(Turn(origin, x0, y0, cos, sin), new Vector2(q.U0, q.V0), Turn(origin, x0, y1, cos, sin), new Vector2(q.U0, q.V1),
+                    Turn(origin, x1, y1, cos, sin), new Vector2(q.U1, q.V1), Turn(origin, x1, y0, cos, sin), new Vector2(q.U1, q.V0));
             }
-            advance += (glyph.AdvanceX == 0 ? rec.Width : glyph.AdvanceX) * scale;
+            advance += q.Advance * scale;
         }
     }
 
