@@ -125,8 +125,8 @@ public abstract class Game : Behaviour
     public void NextLevel()
     {
         if (LoadingSceneController.changing) return;
-        if (s_CurLevel == -1) s_CurLevel = curLevel;
-        s_CurLevel += 1;
+        int current = s_CurLevel;
+        s_CurLevel = (current == -1 ? curLevel : current) + 1;
         if (user != null && user.level < s_CurLevel) user.UpdateLevel(s_CurLevel);
     }
 

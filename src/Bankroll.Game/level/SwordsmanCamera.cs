@@ -40,14 +40,7 @@ public class SwordsmanCamera : BattleCamera
     }
 
     /// <summary>The rig's transform animation, added on first use.</summary>
-    public ZTransformAnim TransformAnim
-    {
-        get
-        {
-            if (zTransformAnim == null) zTransformAnim = Companion.GetOrAdd<ZTransformAnim>(SceneObject);
-            return zTransformAnim;
-        }
-    }
+    public ZTransformAnim TransformAnim => Companion.Get(SceneObject, ref zTransformAnim);
 
     /// <summary>Hides the markers, fixes the physics step at 1/60 s and fits the camera to the screen.</summary>
     protected override void OnStart()

@@ -17,11 +17,7 @@ public class BattleUIWidgetInfoController : BattleWidgetInfoController
     /// <summary>The transform animator that pops the numbers in, added on first use.</summary>
     public ZTransformAnim transformAnim
     {
-        get
-        {
-            if (m_ZTransformAnim == null) m_ZTransformAnim = AddComponent<ZTransformAnim>();
-            return m_ZTransformAnim!;
-        }
+        get => Companion.Get(SceneObject, ref m_ZTransformAnim);
     }
 
     /// <summary>The HUD panel among this controller's ancestors, or null.</summary>

@@ -37,21 +37,13 @@ public class NumShowToast : Behaviour
     /// <summary>The transform animator, added on first use.</summary>
     public ZTransformAnim zTransformAnim
     {
-        get
-        {
-            if (m_ZTransformAnim == null) m_ZTransformAnim = AddComponent<ZTransformAnim>();
-            return m_ZTransformAnim!;
-        }
+        get => Companion.Get(SceneObject, ref m_ZTransformAnim);
     }
 
     /// <summary>The UI tween component, added on first use.</summary>
     public ZUIAnimTools zUIAnimTools
     {
-        get
-        {
-            if (m_ZUIAnimTools == null) m_ZUIAnimTools = AddComponent<ZUIAnimTools>();
-            return m_ZUIAnimTools!;
-        }
+        get => Companion.Get(SceneObject, ref m_ZUIAnimTools);
     }
 
     protected override void OnStart()
