@@ -16,12 +16,7 @@ public abstract class UIDemoDisplay : ViewController
     public override void WillLoadView()
     {
         base.WillLoadView();
-        if (m_Panel == null)
-        {
-            var template = Resources.Load<SceneObject>(PanelPath);
-            if (template == null) return;
-            m_Panel = Instantiate(template, Transform).GetComponent<UIDemoPanel>();
-        }
+        if (m_Panel == null) m_Panel = InstantiatePanel<UIDemoPanel>(PanelPath);
         if (m_Panel != null) m_Panel.SetViewController(this);
     }
 

@@ -41,12 +41,8 @@ public class MapListDisplayController : ViewController, IMapListPanel
         base.WillLoadView();
         if (panel == null)
         {
-            var template = Resources.Load<SceneObject>(PanelPath);
-            if (template != null)
-            {
-                panel = Instantiate(template, Transform).GetComponent<MapListPanel>();
-                if (panel != null) panel.layer = 5;
-            }
+            panel = InstantiatePanel<MapListPanel>(PanelPath);
+            if (panel != null) panel.layer = 5;
         }
         if (panel != null) panel.Init(m_Data, this);
     }

@@ -75,15 +75,11 @@ public class ResultUIViewController : ViewController, IResultSceneUI, IResultDis
     {
         if (m_PersonalResultPanel == null)
         {
-            var template = Resources.Load<SceneObject>(PanelPath);
-            if (template != null)
+            m_PersonalResultPanel = InstantiatePanel<ResultSceneUI>(PanelPath);
+            if (m_PersonalResultPanel != null)
             {
-                m_PersonalResultPanel = Instantiate(template, Transform).GetComponent<ResultSceneUI>();
-                if (m_PersonalResultPanel != null)
-                {
-                    m_PersonalResultPanel.uiListener = this;
-                    m_PersonalResultPanel.SetViewController(this);
-                }
+                m_PersonalResultPanel.uiListener = this;
+                m_PersonalResultPanel.SetViewController(this);
             }
         }
         var data = m_Data;

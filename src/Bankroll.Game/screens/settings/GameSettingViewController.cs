@@ -27,12 +27,8 @@ public class GameSettingViewController : ViewController, UISettingListener
     {
         if (m_GameSettingPanel == null)
         {
-            var template = Resources.Load<SceneObject>(panelPath);
-            if (template != null)
-            {
-                m_GameSettingPanel = Instantiate(template, Transform).GetComponent<SettingPanel>();
-                if (m_GameSettingPanel != null) m_GameSettingPanel.SetViewController(this);
-            }
+            m_GameSettingPanel = InstantiatePanel<SettingPanel>(panelPath);
+            if (m_GameSettingPanel != null) m_GameSettingPanel.SetViewController(this);
         }
         var data = m_SettingPanelData;
         var settings = Settings;

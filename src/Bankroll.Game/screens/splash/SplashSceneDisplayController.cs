@@ -18,9 +18,7 @@ public class SplashSceneDisplayController : ViewController
     public override void DidLoadView()
     {
         if (m_Panel != null) return;
-        var template = Resources.Load<SceneObject>(PanelPath);
-        if (template == null) return;
-        m_Panel = Instantiate(template, Transform).GetComponent<SplashPanel>();
+        m_Panel = InstantiatePanel<SplashPanel>(PanelPath);
         if (m_Panel != null) m_Panel.Init(OnSplashEnd);
     }
 

@@ -36,6 +36,16 @@ public class ViewController : Behaviour
         set => m_ToDelete = value;
     }
 
+    /// <summary>
+    /// Copies the panel template at <paramref name="path"/> under this display and returns its <typeparamref name="T"/>;
+    /// null when the template is missing (the loader logs it) or lacks one.
+    /// </summary>
+    protected T? InstantiatePanel<T>(string path) where T : class
+    {
+        var template = Resources.Load<SceneObject>(path);
+        return template == null ? null : Instantiate(template, Transform).GetComponent<T>();
+    }
+
     /// <summary>The nearest nav on this object or an ancestor: the one that manages this display.</summary>
     public ViewControllerNav? parentNav => GetComponentInParent<ViewControllerNav>(true);
 
