@@ -1,5 +1,3 @@
-using Bankroll.Platform;
-
 namespace Bankroll.Desktop;
 
 /// <summary>Parses the command line and runs the game in a window or headless.</summary>
@@ -139,7 +137,7 @@ public static class DesktopApp
     {
         if (options.Autoplay <= 0) return null;
         var pilot = new Autopilot(options.Autoplay, Console.Out);
-        Input.Driver = pilot;
+        Bankroll.Platform.Input.Input.Driver = pilot;
         return pilot;
     }
 

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Bankroll.Platform;
 using Raylib_cs;
 
 namespace Bankroll.Desktop;

@@ -1,5 +1,3 @@
-using Bankroll.Platform;
-
 namespace Bankroll.Desktop;
 
 internal static class Program
@@ -7,6 +5,7 @@ internal static class Program
     private static int Main(string[] args)
     {
         GameModule.Register();
+        DemoModule.Register();
         return DesktopApp.Run(args);
     }
 }

@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Bankroll.Platform;
 
 namespace Bankroll.Desktop;
 

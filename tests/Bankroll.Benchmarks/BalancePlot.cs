@@ -1,5 +1,6 @@
 using Bankroll.Benchmarks.Play;
 using ScottPlot;
+using Color = ScottPlot.Color;
 
 namespace Bankroll.Benchmarks;
 

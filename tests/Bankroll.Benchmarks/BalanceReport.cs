@@ -130,8 +130,8 @@ internal static class BalanceReport
     /// <summary>The maps in the shipped configuration (its last map number).</summary>
     private static int MapCount()
     {
-        using var host = new Platform.HeadlessHost();
-        var config = Platform.Resources.Load<MBattleDataConfig>("Data/DataConfig");
+        using var host = new Bankroll.Platform.Hosting.HeadlessHost();
+        var config = Bankroll.Platform.Content.Resources.Load<MBattleDataConfig>("Data/DataConfig");
         return config ? config!.loopMaxLevel : 4;
     }
 

@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using Bankroll.Desktop;
-using Bankroll.Platform;
 
 namespace Bankroll.Benchmarks;
 

@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Bankroll.Platform;
 
 namespace Bankroll.Benchmarks;
 

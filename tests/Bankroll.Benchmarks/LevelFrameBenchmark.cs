@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Bankroll.Platform;
 
 namespace Bankroll.Benchmarks;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Bankroll.Platform;
 using BenchmarkDotNet.Attributes;
 
 namespace Bankroll.Benchmarks;

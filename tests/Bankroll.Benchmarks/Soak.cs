@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using Bankroll.Benchmarks.Play;
-using Bankroll.Platform;
 
 namespace Bankroll.Benchmarks;
 

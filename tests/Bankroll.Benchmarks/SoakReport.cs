@@ -1,5 +1,4 @@
 using System.Globalization;
-using Bankroll.Platform;
 
 namespace Bankroll.Benchmarks;
 

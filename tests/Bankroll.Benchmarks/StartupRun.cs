@@ -1,5 +1,3 @@
-using Bankroll.Desktop;
-using Bankroll.Platform;
 using Raylib_cs;
 
 namespace Bankroll.Benchmarks;

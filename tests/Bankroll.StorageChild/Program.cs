@@ -1,7 +1,5 @@
 using System.Globalization;
 using System.Text;
-using Bankroll;
-using Bankroll.Platform;
 
 namespace Bankroll.StorageChild;
 

@@ -16,7 +16,7 @@ public sealed class RuntimeObjectNullCheckAnalyzer : DiagnosticAnalyzer
 {
     public const string DiagnosticId = "BR0001";
 
-    private const string RuntimeObjectName = "Bankroll.Platform.RuntimeObject";
+    private const string RuntimeObjectName = "Bankroll.Platform.Core.RuntimeObject";
 
     public static readonly DiagnosticDescriptor Rule = new(
         DiagnosticId,

@@ -18,7 +18,7 @@ public sealed class UnmarkedStaticStateAnalyzer : DiagnosticAnalyzer
     public const string DiagnosticId = "BR0002";
 
     private const string GameAssembly = "Bankroll.Game";
-    private const string MarkName = "Bankroll.Platform.ResetOnHostStartAttribute";
+    private const string MarkName = "Bankroll.Platform.Core.ResetOnHostStartAttribute";
     private const string MarkIt = ": mark it [ResetOnHostStart] so that each run starts from its default";
 
     public static readonly DiagnosticDescriptor Rule = new(

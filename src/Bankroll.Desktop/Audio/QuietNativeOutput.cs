@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Bankroll.Desktop;
+namespace Bankroll.Desktop.Audio;
 
 /// <summary>
 /// Silences what native libraries print straight to the console while a call runs: the sound

@@ -1,7 +1,6 @@
-using Bankroll.Platform;
 using Raylib_cs;
 
-namespace Bankroll.Desktop;
+namespace Bankroll.Desktop.Audio;
 
 /// <summary>
 /// Opens the audio device and installs the raylib back end. Without a device the silent back end

@@ -1,9 +1,8 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using Bankroll.Platform;
 using Raylib_cs;
 
-namespace Bankroll.Desktop;
+namespace Bankroll.Desktop.Audio;
 
 /// <summary>
 /// Plays voices through raylib's audio device. A clip's samples become one sound, and each voice is

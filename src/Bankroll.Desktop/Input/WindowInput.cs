@@ -1,8 +1,7 @@
 using System.Numerics;
-using Bankroll.Platform;
 using Raylib_cs;
 
-namespace Bankroll.Desktop;
+namespace Bankroll.Desktop.Input;
 
 /// <summary>
 /// The window's mouse, touches and keyboard. Mouse button 0 or 1, or the first touch, is the one

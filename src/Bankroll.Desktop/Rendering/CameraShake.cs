@@ -1,7 +1,6 @@
 using System.Numerics;
-using Bankroll.Platform;
 
-namespace Bankroll.Desktop;
+namespace Bankroll.Desktop.Rendering;
 
 /// <summary>The desktop's stand-in for haptics: a short, fading camera shake and a log line.</summary>
 internal sealed class CameraShake

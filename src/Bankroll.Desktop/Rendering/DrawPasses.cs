@@ -1,4 +1,4 @@
-namespace Bankroll.Desktop;
+namespace Bankroll.Desktop.Rendering;
 
 /// <summary>The passes of a frame, as switches for measuring what each costs.</summary>
 [Flags]

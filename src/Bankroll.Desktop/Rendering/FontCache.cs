@@ -1,9 +1,8 @@
 using System.Text;
-using Bankroll.Platform;
 using Raylib_cs;
 using RlFont = Raylib_cs.Font;
 
-namespace Bankroll.Desktop;
+namespace Bankroll.Desktop.Rendering;
 
 /// <summary>
 /// Raylib fonts per face, weight, pixel size and kind (plain, or outlined for 3D labels), each built
@@ -60,7 +59,7 @@ internal static unsafe class FontCache
     /// holding the characters of <paramref name="text"/>. Its BaseSize may differ from the size asked for:
     /// draw with the size you want and raylib scales.
     /// </summary>
-    public static RlFont Get(Bankroll.Platform.Font? font, int pixelSize, ReadOnlySpan<char> text, bool bold = false)
+    public static RlFont Get(Bankroll.Platform.Rendering.Font? font, int pixelSize, ReadOnlySpan<char> text, bool bold = false)
     {
         var entry = Find(font, pixelSize, bold, false);
         entry.Require(text);
@@ -71,14 +70,14 @@ internal static unsafe class FontCache
     /// The atlas for outlined labels holding the characters of UTF-8 <paramref name="text"/>: red holds the
     /// glyphs' coverage, green their outline's (see <see cref="OutlineAtlas"/>), and the padding leaves room for the outline.
     /// </summary>
-    public static RlFont GetOutlined(Bankroll.Platform.Font? font, int pixelSize, ReadOnlySpan<byte> text, bool bold = false)
+    public static RlFont GetOutlined(Bankroll.Platform.Rendering.Font? font, int pixelSize, ReadOnlySpan<byte> text, bool bold = false)
     {
         var entry = Find(font, pixelSize, bold, true);
         entry.Require(text);
         return Ready(entry);
     }
 
-    private static Entry Find(Bankroll.Platform.Font? font, int pixelSize, bool bold, bool outlined)
+    private static Entry Find(Bankroll.Platform.Rendering.Font? font, int pixelSize, bool bold, bool outlined)
     {
         string face = font is null || string.IsNullOrEmpty(font.FilePath) ? "" : font.FilePath;
         var key = (face, bold, Bucket(pixelSize), outlined);

@@ -1,4 +1,4 @@
-namespace Bankroll.Desktop;
+namespace Bankroll.Desktop.Rendering;
 
 /// <summary>Which face draws a character: the CJK face or the Latin one.</summary>
 public static class FontFaces

@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
-namespace Bankroll.Desktop;
+namespace Bankroll.Desktop.Rendering;
 
 /// <summary>Clears only the depth buffer (raylib clears colour and depth together).</summary>
 internal static partial class GlClear
@@ -25,7 +25,7 @@ internal static partial class GlClear
             catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
             {
                 s_Missing = true;
-                Bankroll.Platform.Log.WarningOnce("gl-clear", "cannot clear the depth buffer alone here; depth-only cameras draw without clearing");
+                Bankroll.Platform.Diagnostics.Log.WarningOnce("gl-clear", "cannot clear the depth buffer alone here; depth-only cameras draw without clearing");
             }
         }
     }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Bankroll.Desktop;
+namespace Bankroll.Desktop.Rendering;
 
 /// <summary>
 /// The one conversion from the left-handed world to OpenGL's right-handed space. Left-handed view

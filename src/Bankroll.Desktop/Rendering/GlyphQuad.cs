@@ -1,6 +1,6 @@
 using RlFont = Raylib_cs.Font;
 
-namespace Bankroll.Desktop;
+namespace Bankroll.Desktop.Rendering;
 
 /// <summary>
 /// Where one character's glyph sits against the pen and which part of the atlas it shows, padding

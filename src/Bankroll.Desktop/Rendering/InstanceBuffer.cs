@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using RlMesh = Raylib_cs.Mesh;
 
-namespace Bankroll.Desktop;
+namespace Bankroll.Desktop.Rendering;
 
 /// <summary>What the lit shader reads per instance: model matrix, normal matrix rows and tint.</summary>
 [StructLayout(LayoutKind.Sequential)]

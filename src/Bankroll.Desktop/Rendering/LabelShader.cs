@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Bankroll.Desktop;
+namespace Bankroll.Desktop.Rendering;
 
 /// <summary>
 /// Draws label glyphs from an outlined atlas (<see cref="OutlineAtlas"/>) in one pass through

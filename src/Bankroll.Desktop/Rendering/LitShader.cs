@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Bankroll.Desktop;
+namespace Bankroll.Desktop.Rendering;
 
 /// <summary>
 /// The instanced mesh shader: Lambert shading from one directional light over a sky/ground ambient, texture

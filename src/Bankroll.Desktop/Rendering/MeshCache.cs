@@ -1,9 +1,8 @@
-using Bankroll.Platform;
 using Raylib_cs;
-using PMesh = Bankroll.Platform.Mesh;
+using PMesh = Bankroll.Platform.Rendering.Mesh;
 using RlMesh = Raylib_cs.Mesh;
 
-namespace Bankroll.Desktop;
+namespace Bankroll.Desktop.Rendering;
 
 /// <summary>
 /// GPU meshes for platform meshes, uploaded once per mesh version (the shared primitives once per

@@ -1,10 +1,9 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Bankroll.Platform;
 using Raylib_cs;
 using RlFont = Raylib_cs.Font;
 
-namespace Bankroll.Desktop;
+namespace Bankroll.Desktop.Rendering;
 
 internal sealed unsafe partial class SceneRenderer
 {

@@ -1,9 +1,8 @@
 using System.Numerics;
-using Bankroll.Platform;
 using Raylib_cs;
 using RlMesh = Raylib_cs.Mesh;
 
-namespace Bankroll.Desktop;
+namespace Bankroll.Desktop.Rendering;
 
 internal sealed unsafe partial class SceneRenderer
 {

@@ -1,9 +1,8 @@
-using Bankroll.Platform;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 using RlTexture = Raylib_cs.Texture2D;
 
-namespace Bankroll.Desktop;
+namespace Bankroll.Desktop.Rendering;
 
 internal sealed partial class SceneRenderer
 {
@@ -32,7 +31,7 @@ internal sealed partial class SceneRenderer
         if (particles.IsEmpty) return;
         var material = ps.SharedMaterial;
         var texture = material?.MainTexture is null ? Dot : TextureCache.Get(material.MainTexture);
-        var tint = material?.Color ?? Bankroll.Platform.Color.White;
+        var tint = material?.Color ?? Bankroll.Platform.Rendering.Color.White;
         var camera = m_Camera.Transform;
         var right = camera.Right;
         var up = camera.Up;

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Bankroll.Platform;
 using Raylib_cs;
 
-namespace Bankroll.Desktop;
+namespace Bankroll.Desktop.Rendering;
 
 internal sealed partial class SceneRenderer
 {

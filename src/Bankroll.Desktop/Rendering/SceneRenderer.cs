@@ -1,11 +1,10 @@
 using System.Numerics;
-using Bankroll.Platform;
 using Raylib_cs;
-using PCamera = Bankroll.Platform.Camera;
-using PColor = Bankroll.Platform.Color;
+using PCamera = Bankroll.Platform.Rendering.Camera;
+using PColor = Bankroll.Platform.Rendering.Color;
 using RlColor = Raylib_cs.Color;
 
-namespace Bankroll.Desktop;
+namespace Bankroll.Desktop.Rendering;
 
 /// <summary>
 /// Draws the registered renderers for every enabled camera in depth order: clear, opaque meshes,

@@ -1,7 +1,6 @@
 using System.Diagnostics;
-using Bankroll.Platform;
 
-namespace Bankroll.Desktop;
+namespace Bankroll.Desktop.Rendering;
 
 /// <summary>
 /// The font files text is drawn with: the game's own, shipped in content/Font (a Latin sans-serif,

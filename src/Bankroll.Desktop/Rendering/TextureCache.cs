@@ -1,8 +1,9 @@
 using Raylib_cs;
-using PTexture = Bankroll.Platform.Texture2D;
+using PTexture = Bankroll.Platform.Rendering.Texture2D;
+using Image = Raylib_cs.Image;
 using RlTexture = Raylib_cs.Texture2D;
 
-namespace Bankroll.Desktop;
+namespace Bankroll.Desktop.Rendering;
 
 /// <summary>
 /// GPU textures for platform textures: a file is loaded once, pixels made in code are uploaded
@@ -86,7 +87,7 @@ internal static unsafe class TextureCache
         entry.Owned = entry.Texture.Id != 0;
         if (!entry.Owned)
         {
-            Bankroll.Platform.Log.WarningOnce("texture:" + texture.FilePath + texture.Name, $"texture '{texture.Name}' ({texture.FilePath}) cannot be loaded; drawing it white");
+            Bankroll.Platform.Diagnostics.Log.WarningOnce("texture:" + texture.FilePath + texture.Name, $"texture '{texture.Name}' ({texture.FilePath}) cannot be loaded; drawing it white");
             entry.Texture = White;
             return;
         }

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Bankroll.Desktop;
+namespace Bankroll.Desktop.Rendering;
 
 /// <summary>
 /// A reusable, zero-terminated UTF-8 copy of a string for raylib's <c>sbyte*</c> draw calls. It

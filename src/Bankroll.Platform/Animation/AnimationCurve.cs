@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Animation;
 
 /// <summary>
 /// A key-framed curve: cubic Hermite between keys using their tangents, the first and last key's

@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Animation;
 
 /// <summary>
 /// Runs a state machine of named states from parameters (floats, ints, bools, triggers). Each

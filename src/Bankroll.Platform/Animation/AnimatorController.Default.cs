@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Animation;
 
 public sealed partial class AnimatorController
 {

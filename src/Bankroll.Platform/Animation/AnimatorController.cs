@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Animation;
 
 /// <summary>The kind of an animator parameter.</summary>
 public enum AnimatorParameterType { Float, Int, Bool, Trigger }

@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Audio;
 
 /// <summary>
 /// A sound: read from a WAV or OGG Vorbis file, or made in code from samples. Files are checked and

@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Audio;
 
 /// <summary>The ears of the scene, usually on the main camera. Sound is not placed in space, so only its volume matters.</summary>
 public sealed class AudioListener : Behaviour

@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Audio;
 
 /// <summary>The mixer group a source plays through.</summary>
 public enum AudioGroup { Sound, Music }

@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Audio;
 
 /// <summary>
 /// Plays a clip through the mixer: loop, volume, pitch, mute, play on enable. Timing runs on real

@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Audio;
 
 /// <summary>The audio's state for one run: the mixer's and listener's volumes and the sources that sound.</summary>
 internal sealed class AudioState

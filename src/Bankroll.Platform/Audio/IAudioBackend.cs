@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Audio;
 
 /// <summary>
 /// What makes sound. Each <see cref="Play"/> opens a voice and returns its handle; the other calls

@@ -1,6 +1,6 @@
 using NVorbis;
 
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Audio;
 
 /// <summary>Reads OGG Vorbis files through NVorbis: measured at load, decoded whole on demand.</summary>
 internal static class OggReader

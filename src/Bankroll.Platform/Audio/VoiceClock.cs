@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Audio;
 
 /// <summary>
 /// Where one voice is in its clip, reckoned on real time from the moments it was started, paused,

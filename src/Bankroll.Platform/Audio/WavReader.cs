@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Audio;
 
 /// <summary>What a WAV file's header says about its sound, and where its samples start.</summary>
 internal readonly record struct WavInfo(WavEncoding Encoding, int Channels, int SampleRate, int BytesPerSample, long DataOffset, long FrameCount);

@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Content;
 
 /// <summary>
 /// Something loaded from the content root and shared by reference: clips, textures, sprites,

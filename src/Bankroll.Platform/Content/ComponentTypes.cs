@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Content;
 
 /// <summary>
 /// Finds component types by name for content files: by simple name across the registered game

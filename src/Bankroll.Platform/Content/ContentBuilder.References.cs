@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Content;
 
 internal sealed partial class ContentBuilder
 {

@@ -3,7 +3,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Text.Json;
 
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Content;
 
 internal sealed partial class ContentBuilder
 {

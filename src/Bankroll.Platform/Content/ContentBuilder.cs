@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Content;
 
 /// <summary>
 /// Builds the object trees of one content file into a holding scene, in two passes: first every

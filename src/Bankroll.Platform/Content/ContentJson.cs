@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Content;
 
 /// <summary>Reading content files as JSON documents, with the file named in every failure.</summary>
 internal static class ContentJson

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Content;
 
 /// <summary>
 /// Builds scenes from "Scenes/&lt;name&gt;.json" under the content root: {"objects": [root nodes]}.

@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Content;
 
 /// <summary>A position in a content file for error messages: a JSON path and the component it lies in.</summary>
 internal readonly record struct JsonWhere(string Path, string? Component = null)

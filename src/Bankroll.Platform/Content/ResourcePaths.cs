@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Content;
 
 /// <summary>How resource paths are written and where the content root is.</summary>
 internal static class ResourcePaths

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Content;
 
 /// <summary>
 /// Loads content by path under the content root: object templates (and components on their roots),

@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Content;
 
 /// <summary>A text file from the content root.</summary>
 public sealed class TextAsset(string text) : Asset

@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Core;
 
 /// <summary>
 /// The running app as a whole: the game may ask it to end, and it hears when the app goes to the

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Core;
 
 /// <summary>
 /// A component with lifecycle hooks. The runtime calls the hooks of enabled behaviours on active

@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Core;
 
 /// <summary>
 /// A part of a scene object. Plain components (transforms, renderers, colliders) hold data the

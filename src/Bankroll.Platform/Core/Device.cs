@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Core;
 
 /// <summary>A device's language, as the operating system reports it.</summary>
 public enum SystemLanguage

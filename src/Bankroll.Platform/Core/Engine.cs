@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Core;
 
 /// <summary>
 /// The runtime's state for one host: scenes, hook lists, frame tasks, pending destroys and the

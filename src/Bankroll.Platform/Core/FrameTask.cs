@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Core;
 
 /// <summary>A coroutine run by the runtime for a behaviour; yield it from another task to wait for it.</summary>
 public sealed class FrameTask

@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Core;
 
 internal enum HookKind { Update, Fixed, Late }
 

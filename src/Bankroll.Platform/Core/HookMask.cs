@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Core;
 
 /// <summary>Which per-frame hooks a behaviour type overrides, found once per type.</summary>
 internal readonly record struct HookMask(bool Update, bool Fixed, bool Late)

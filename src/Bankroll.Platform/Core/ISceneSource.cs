@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Core;
 
 /// <summary>Something that can build scenes by name: the content loader, or code registered by a host or test.</summary>
 public interface ISceneSource

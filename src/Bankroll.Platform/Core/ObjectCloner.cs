@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Core;
 
 /// <summary>
 /// Copies object trees. Components are made afresh and get the original's saved fields; references

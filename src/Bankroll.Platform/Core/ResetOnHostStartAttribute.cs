@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Core;
 
 /// <summary>
 /// Marks a static field that belongs to one run of the game: it goes back to its default when a

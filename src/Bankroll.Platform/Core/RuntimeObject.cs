@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Core;
 
 /// <summary>
 /// Base of everything the runtime owns (scene objects and components). A destroyed object compares

@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Core;
 
 /// <summary>How a scene load treats the scenes already loaded.</summary>
 public enum LoadSceneMode { Single, Additive }

@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Core;
 
 /// <summary>
 /// A scene load or unload in progress. Progress runs to 0.9 while the scene is built; it is then

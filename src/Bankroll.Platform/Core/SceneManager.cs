@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Core;
 
 /// <summary>Loads and unloads scenes by name. Loads are carried out at the end of the frame.</summary>
 public static class SceneManager

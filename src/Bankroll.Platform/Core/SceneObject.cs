@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Core;
 
 /// <summary>
 /// An object in a scene: a name, tag, physics layer, active flag, a <see cref="Transform"/> and

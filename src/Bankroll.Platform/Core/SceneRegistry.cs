@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Core;
 
 /// <summary>The loaded scenes, the scene kept across loads, templates, and loads in progress.</summary>
 internal sealed class SceneRegistry(Engine engine)

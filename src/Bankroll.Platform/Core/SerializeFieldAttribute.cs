@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Core;
 
 /// <summary>
 /// Marks a non-public field as part of a component's saved state: content files may set it, and

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Core;
 
 /// <summary>
 /// Finds the statics marked [ResetOnHostStart] in the loaded game assemblies and resets them. A

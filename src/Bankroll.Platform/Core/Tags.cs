@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Core;
 
 /// <summary>Tags the runtime itself knows; any other text is a valid tag too.</summary>
 public static class Tags

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Core;
 
 /// <summary>Runs frame tasks: resumes them after the per-frame hooks, or in the fixed step for <see cref="Wait.FixedStep"/>.</summary>
 internal sealed class TaskRunner(Engine engine)

@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Core;
 
 /// <summary>The clocks of the current frame. Every value comes from the host's clock.</summary>
 public static class Time

@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Diagnostics;
 
 /// <summary>Severity of a platform log entry.</summary>
 public enum LogLevel { Debug, Info, Warning, Error }

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Hosting;
 
 /// <summary>
 /// The assemblies that hold the game's components and its [ResetOnHostStart] statics, registered by

@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Hosting;
 
 /// <summary>
 /// Owns one run of the runtime. Starting a host resets every piece of static state (the engine,

@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Hosting;
 
 /// <summary>
 /// Runs the game without a window on an exact clock, with a scripted pointer and keyboard.

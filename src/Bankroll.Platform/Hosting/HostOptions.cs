@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Hosting;
 
 /// <summary>How a host sets up the runtime.</summary>
 public sealed class HostOptions

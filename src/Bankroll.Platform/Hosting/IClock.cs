@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Hosting;
 
 /// <summary>The host's real-time clock: the only thing in the runtime that reads the time.</summary>
 public interface IClock

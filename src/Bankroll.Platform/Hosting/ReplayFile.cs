@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Hosting;
 
 /// <summary>One recorded frame: the host clock's reading, the screen size and the input sampled in it.</summary>
 public readonly record struct ReplayFrame(double Clock, int Width, int Height, bool PointerHeld, Vector2 Pointer, float Scroll, ulong Keys)

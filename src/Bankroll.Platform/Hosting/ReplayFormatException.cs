@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Hosting;
 
 /// <summary>A replay file that is damaged, cut short or not a replay at all; the message names the file and the line.</summary>
 public sealed class ReplayFormatException : Exception

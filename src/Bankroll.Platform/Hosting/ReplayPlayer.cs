@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Hosting;
 
 /// <summary>
 /// Plays a <see cref="ReplayFile"/> back in place of the host's clock and input: each frame runs at

@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Hosting;
 
 /// <summary>
 /// The last input driver while a run is recorded: lets the driver it replaced (an autopilot) act,

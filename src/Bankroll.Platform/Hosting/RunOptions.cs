@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Hosting;
 
 /// <summary>The game's own options for this run (<see cref="HostOptions.GameOptions"/>), as the host was given them.</summary>
 public static class RunOptions

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Hosting;
 
 /// <summary>A pointer and keyboard driven by a test's script; what it holds is sampled each frame.</summary>
 public sealed class ScriptedInput : IInputSource

@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Input;
 
 /// <summary>Where a host's input comes from: the window, or a test's script. Polled once per frame.</summary>
 public interface IInputSource

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Input;
 
 /// <summary>The primary pointer as one finger, and the keyboard, as sampled at the start of the frame.</summary>
 public static class Input

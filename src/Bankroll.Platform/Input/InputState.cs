@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Input;
 
 /// <summary>The pointer and keys as sampled at the start of the frame, with the previous frame's for edges.</summary>
 public sealed class InputState

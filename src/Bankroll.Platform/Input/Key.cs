@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Input;
 
 /// <summary>Keyboard keys the game and hosts can ask about.</summary>
 public enum Key

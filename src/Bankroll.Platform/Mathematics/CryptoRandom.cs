@@ -1,6 +1,6 @@
 using System.Security.Cryptography;
 
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Mathematics;
 
 /// <summary>
 /// Cryptographically strong random bytes from the operating system; safe from any thread.

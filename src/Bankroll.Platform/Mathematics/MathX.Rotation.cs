@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Mathematics;
 
 // Rotations use System.Numerics' quaternion arithmetic unchanged: read in our left-handed world, a
 // positive angle about +Y turns +Z onto +X, about +X turns +Z onto -Y (pitch down), about +Z turns +X onto +Y.

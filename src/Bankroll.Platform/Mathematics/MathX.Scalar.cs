@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Mathematics;
 
 /// <summary>
 /// Math that <c>System.Numerics</c> lacks, in the world's conventions: left-handed, Y up, +Z forward,

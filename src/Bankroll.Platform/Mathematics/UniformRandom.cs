@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Mathematics;
 
 /// <summary>
 /// The game's uniform random numbers (not for secrets; see <see cref="CryptoRandom"/>). Main thread only.

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Physics;
 
 /// <summary>An axis-aligned box in world space (a collider's extent).</summary>
 public readonly struct Bounds(Vector3 center, Vector3 size)

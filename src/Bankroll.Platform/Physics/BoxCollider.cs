@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Physics;
 
 /// <summary>A box collider: <see cref="Collider.Center"/> and full <see cref="Size"/> in local space.</summary>
 public sealed class BoxCollider : Collider

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Physics;
 
 /// <summary>
 /// A capsule collider: <see cref="Height"/> end to end (caps included) along the local axis

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Physics;
 
 /// <summary>
 /// A contact between two solid colliders as one side sees it: the other collider, its body and

@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Physics;
 
 /// <summary>How a force or torque given to a rigid body is applied.</summary>
 public enum ForceMode

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.LinearMath;
 
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Physics;
 
 /// <summary>Conversions between System.Numerics and Jitter2's math types (same layout, same conventions).</summary>
 internal static class JitterConvert

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Physics;
 
 /// <summary>
 /// The physics of the running host: gravity and queries. Queries see the transforms as they are

@@ -5,7 +5,7 @@ using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Physics;
 
 /// <summary>
 /// Trigger and collision hooks. After each step the overlapping trigger pairs (found by testing

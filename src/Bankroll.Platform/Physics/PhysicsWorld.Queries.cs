@@ -2,7 +2,7 @@ using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.LinearMath;
 
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Physics;
 
 /// <summary>Ray casts and overlap tests, on the current transforms; results in a fixed order (distance, then collider id).</summary>
 internal sealed partial class PhysicsWorld

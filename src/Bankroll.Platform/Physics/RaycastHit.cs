@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Physics;
 
 /// <summary>Where a ray met a collider.</summary>
 public struct RaycastHit

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Rendering;
 
 /// <summary>
 /// A view into the scene. Cameras draw in order of <see cref="Depth"/>; each draws the layers in

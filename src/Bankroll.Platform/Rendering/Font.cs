@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Rendering;
 
 /// <summary>
 /// A font face loaded from a TTF or OTF file. The drawing host rasterises the glyphs it needs at

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Rendering;
 
 /// <summary>The six planes of a camera's view volume in world space, for skipping what cannot be seen.</summary>
 public readonly struct Frustum

@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Rendering;
 
 /// <summary>The haptic patterns the game plays.</summary>
 public enum HapticPattern { HeavyImpact, Success }

@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Rendering;
 
 /// <summary>Kinds of light; the renderer shades with the first directional light.</summary>
 public enum LightType { Directional }

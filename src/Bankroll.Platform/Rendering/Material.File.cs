@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Rendering;
 
 public sealed partial class Material
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Rendering;
 
 /// <summary>
 /// How a surface is drawn: a colour with alpha, an optional main texture with offset and scale

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Rendering;
 
 /// <summary>
 /// Triangle geometry in local space: vertices, normals, texture coordinates (origin bottom-left)

@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Rendering;
 
 /// <summary>Draws the mesh of the <see cref="MeshFilter"/> on the same object with its material.</summary>
 public sealed class MeshRenderer : Renderer

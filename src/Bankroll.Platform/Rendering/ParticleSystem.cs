@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Rendering;
 
 /// <summary>
 /// A simple particle effect simulated on game time: bursts at the start of each cycle and a steady

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Rendering;
 
 /// <summary>Builds the geometry of the primitives: left-handed, clockwise seen from outside, texture v up.</summary>
 internal static class PrimitiveMeshes

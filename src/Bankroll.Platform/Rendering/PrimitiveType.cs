@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Rendering;
 
 /// <summary>The built-in shapes models are made of.</summary>
 public enum PrimitiveType

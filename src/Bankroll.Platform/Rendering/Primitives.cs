@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Rendering;
 
 /// <summary>Makes scene objects that draw a primitive.</summary>
 public static class Primitives

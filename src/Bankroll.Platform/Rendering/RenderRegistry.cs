@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Rendering;
 
 /// <summary>
 /// What a drawing host draws: the renderers and lights that are enabled on active objects. They

@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Rendering;
 
 /// <summary>
 /// Something the host draws for a scene object. It is drawn while enabled on an active object and

@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Rendering;
 
 /// <summary>Screen capture to PNG files, carried out by the host that draws.</summary>
 public static class ScreenCapture

@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Rendering;
 
 /// <summary>
 /// Draws a mesh posed by the object's own transforms. Characters here are built from primitives and

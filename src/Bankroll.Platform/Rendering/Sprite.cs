@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Rendering;
 
 /// <summary>
 /// A rectangle of a texture drawn as a 2D image (UI images, sprite renderers). The rectangle is in

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Rendering;
 
 /// <summary>
 /// Draws a sprite as a flat picture in the scene, in the object's XY plane facing −Z, sized by the

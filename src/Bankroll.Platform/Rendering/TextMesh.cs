@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Rendering;
 
 /// <summary>Which side lines of a multi-line label line up on.</summary>
 public enum TextAlignment { Left, Center, Right }

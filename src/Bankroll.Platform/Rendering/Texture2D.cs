@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Rendering;
 
 /// <summary>
 /// An image loaded from a PNG file, or made in code from RGBA pixels. Platform code knows only its

@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Storage;
 
 /// <summary>
 /// The app's writable data directory: the folder given to <see cref="Override"/> (the host's

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Storage;
 
 /// <summary>
 /// Tells a regular file from a pipe, device or socket before it is opened: opening a pipe for

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Storage;
 
 /// <summary>
 /// Whole-file text access for everything the game keeps on disk. Writes are atomic (temp file,

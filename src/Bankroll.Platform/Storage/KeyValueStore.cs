@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Storage;
 
 /// <summary>
 /// Integers, floats and strings by key, kept in memory and written whole to one JSON file on

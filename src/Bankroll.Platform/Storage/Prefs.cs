@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.Storage;
 
 /// <summary>
 /// The game's key-value store, reached statically (<c>Prefs.GetInt("CurLevel")</c>). The host

@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.UI;
 
 /// <summary>A control that reports a click: pointer down and up over it while it is interactable.</summary>
 public sealed class Button : Selectable, IPointerClickHandler

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.UI;
 
 /// <summary>
 /// The root of a UI tree. A root canvas (one with no canvas above it) is sized to the screen divided

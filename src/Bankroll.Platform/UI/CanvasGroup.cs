@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.UI;
 
 /// <summary>Fades, disables or hides from the pointer a whole UI subtree at once.</summary>
 public sealed class CanvasGroup : Behaviour

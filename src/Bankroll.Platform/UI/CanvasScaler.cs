@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.UI;
 
 /// <summary>How a canvas scaler picks the scale factor.</summary>
 public enum ScaleMode

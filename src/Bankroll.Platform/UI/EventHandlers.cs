@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.UI;
 
 /// <summary>Marker of the components the event system sends pointer events to.</summary>
 public interface IEventSystemHandler { }

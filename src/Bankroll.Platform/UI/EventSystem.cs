@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.UI;
+
+// The input facility shares its folder's name; inside the platform the bare name means the namespace.
+using Input = Bankroll.Platform.Input.Input;
 
 /// <summary>
 /// Sends pointer events to the UI. One event system is current per run; while it is enabled the

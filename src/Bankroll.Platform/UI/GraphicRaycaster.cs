@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.UI;
 
 /// <summary>Lets the event system hit-test the graphics of the canvas on its object (and of the canvases nested in it).</summary>
 public sealed class GraphicRaycaster : Behaviour

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.UI;
 
 /// <summary>Inner margins of a layout, in canvas units.</summary>
 [Serializable]

@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.UI;
 
 /// <summary>Clips the children of its object to its rectangle (drawn and pointer-tested); its own graphic draws when <see cref="ShowMaskGraphic"/>.</summary>
 public sealed class Mask : Behaviour

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.UI;
 
 /// <summary>
 /// A saved listener of a UI event: a method of a component, called by name (content files wire

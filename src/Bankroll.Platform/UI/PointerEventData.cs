@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.UI;
 
 /// <summary>A UI pointer hit: the object and graphic under the pointer, and which canvas found it.</summary>
 public struct RaycastResult

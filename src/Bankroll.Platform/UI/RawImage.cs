@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.UI;
 
 /// <summary>A texture drawn over the rectangle, showing the part of it given by <see cref="UvRect"/>.</summary>
 public sealed class RawImage : Graphic

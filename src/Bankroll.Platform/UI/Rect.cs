@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.UI;
 
 /// <summary>An axis-aligned rectangle: position of the lower-left corner, width and height.</summary>
 [Serializable]

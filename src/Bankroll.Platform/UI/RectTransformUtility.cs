@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.UI;
 
 /// <summary>
 /// Conversions between screen pixels, UI rectangles and the world. A null camera means an overlay

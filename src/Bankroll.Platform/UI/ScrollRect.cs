@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.UI;
 
 /// <summary>What a scroll view does when its content is dragged past the edges.</summary>
 public enum MovementType

@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.UI;
 
 /// <summary>How a control shows its state.</summary>
 public enum SelectableTransition { None, ColorTint }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.UI;
 
 /// <summary>Draws a copy of the graphic on its object offset and tinted behind it.</summary>
 public class Shadow : Behaviour

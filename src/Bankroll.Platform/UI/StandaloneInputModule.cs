@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.UI;
+
+// The input facility shares its folder's name; inside the platform the bare name means the namespace.
+using Input = Bankroll.Platform.Input.Input;
 
 /// <summary>
 /// Turns the one pointer into UI events each frame: the press goes to the nearest down handler up

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.UI;
 
 /// <summary>
 /// A text label: a string in a font and size, aligned in the rectangle, wrapped or overflowing,

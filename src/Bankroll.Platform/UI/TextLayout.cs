@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.UI;
 
 /// <summary>One laid-out line of a text: a range of its characters and the width they take.</summary>
 public struct TextLine

@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.UI;
 
 /// <summary>Measures text in a font at a pixel size; the desktop host installs one backed by real glyphs.</summary>
 public interface ITextMeasurer

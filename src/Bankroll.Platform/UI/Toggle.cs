@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.UI;
 
 /// <summary>
 /// An on/off control: a click flips it; in a <see cref="ToggleGroup"/> switching one on switches the

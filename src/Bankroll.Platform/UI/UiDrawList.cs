@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.UI;
 
 /// <summary>One graphic as it will be drawn: where its rectangle lands on screen and what fades or clips it. Read by renderers.</summary>
 public struct UiDrawItem

@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.UI;
 
 /// <summary>Where a canvas is drawn.</summary>
 public enum RenderMode

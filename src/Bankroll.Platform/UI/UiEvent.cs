@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.UI;
 
 /// <summary>
 /// Listeners of a control's event: saved calls (<see cref="calls"/>, set by content files and copied

@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.UI;
 
 /// <summary>Finds the component that handles an event and calls it.</summary>
 public static class UiEvents

@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.UI;
 
 /// <summary>The UI's bookkeeping for one run: enabled canvases and layout components, the event systems and the draw list.</summary>
 internal sealed class UiState

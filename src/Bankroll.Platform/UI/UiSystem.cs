@@ -1,4 +1,4 @@
-namespace Bankroll.Platform;
+namespace Bankroll.Platform.UI;
 
 /// <summary>
 /// The UI's shared bookkeeping, kept by the current engine: enabled canvases and layout components,

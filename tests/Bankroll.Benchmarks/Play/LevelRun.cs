@@ -1,5 +1,3 @@
-using Bankroll.Platform;
-
 namespace Bankroll.Benchmarks.Play;
 
 /// <summary>The players a level can be played by.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Bankroll.Platform;
 using Bankroll.Tests.Support;
 
 namespace Bankroll.Tests.Actions;

@@ -1,5 +1,4 @@
 using System.Collections.Immutable;
-using Bankroll.Platform;
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp;
 using Microsoft.CodeAnalysis.Diagnostics;
@@ -16,12 +15,17 @@ internal static class Snippet
         return [.. paths.Distinct().Select(p => MetadataReference.CreateFromFile(p))];
     });
 
+    // Snippets see the platform's folders the way the game's own files do: through global usings.
+    private static readonly Lazy<SyntaxTree> s_PlatformUsings = new(() => CSharpSyntaxTree.ParseText(string.Concat(
+        typeof(RuntimeObject).Assembly.GetExportedTypes().Select(t => t.Namespace).Distinct().Order(StringComparer.Ordinal)
+            .Select(ns => $"global using {ns};\n"))));
+
     /// <summary>The snippet as assembly <paramref name="assemblyName"/>; it must compile without errors.</summary>
     public static CSharpCompilation Compile(string source, string assemblyName = "Probe")
     {
         var compilation = CSharpCompilation.Create(
             assemblyName,
-            [CSharpSyntaxTree.ParseText(source)],
+            [CSharpSyntaxTree.ParseText(source), s_PlatformUsings.Value],
             s_References.Value,
             new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, nullableContextOptions: NullableContextOptions.Enable));
         var errors = compilation.GetDiagnostics().Where(d => d.Severity == DiagnosticSeverity.Error).ToList();

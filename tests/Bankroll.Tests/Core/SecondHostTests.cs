@@ -1,6 +1,5 @@
 using System.Linq.Expressions;
 using System.Reflection;
-using Bankroll.Platform;
 
 namespace Bankroll.Tests.Core;
 

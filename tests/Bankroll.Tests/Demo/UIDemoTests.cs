@@ -1,5 +1,3 @@
-using Bankroll.Platform;
-
 namespace Bankroll.Tests.Demo;
 
 /// <summary>The UI demo scene played headless from start to the scene it changes to.</summary>

@@ -1,5 +1,3 @@
-using Bankroll.Desktop;
-
 namespace Bankroll.Tests.Desktop;
 
 [Collection("Host")]
@@ -58,10 +56,10 @@ public sealed class CommandLineTests
     {
         var o = DesktopOptions.Parse(["--autoplay", "3", "--ads", "house"], out _)!;
         using var data = new TempDir();
-        using var host = new Bankroll.Platform.HeadlessHost(new Bankroll.Platform.HostOptions { DataDirectory = data.Path, GameOptions = o.GameOptions() });
+        using var host = new Bankroll.Platform.Hosting.HeadlessHost(new Bankroll.Platform.Hosting.HostOptions { DataDirectory = data.Path, GameOptions = o.GameOptions() });
 
-        Assert.Equal(3, Bankroll.Platform.RunOptions.GetInt("autoplay", 0));
-        Assert.Equal("house", Bankroll.Platform.RunOptions.Get("ads"));
+        Assert.Equal(3, Bankroll.Platform.Hosting.RunOptions.GetInt("autoplay", 0));
+        Assert.Equal("house", Bankroll.Platform.Hosting.RunOptions.Get("ads"));
         Assert.Empty(DesktopOptions.Parse([], out _)!.GameOptions());
     }
 

@@ -1,5 +1,3 @@
-using Bankroll.Desktop;
-
 namespace Bankroll.Tests.Desktop;
 
 /// <summary>The game's own command line records a run with the autopilot and plays it back headless, and refuses a damaged recording by its line.</summary>

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Bankroll.Desktop;
-using Bankroll.Platform;
 
 namespace Bankroll.Tests.Desktop;
 

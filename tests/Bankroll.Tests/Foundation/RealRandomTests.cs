@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using System.Text.RegularExpressions;
-using Bankroll.Platform;
 
 namespace Bankroll.Tests.Foundation;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text.Json;
-using Bankroll.Platform;
 using Bankroll.Tests.Support;
 
 namespace Bankroll.Tests.Level;

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Bankroll.Platform;
 using Bankroll.Tests.Support;
 
 namespace Bankroll.Tests.Levels;

@@ -1,4 +1,3 @@
-using Bankroll.Platform;
 using Bankroll.Tests.Support;
 using Xunit.Sdk;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Bankroll.Platform;
 using Bankroll.Tests.Support;
 
 namespace Bankroll.Tests.MoneyRun;

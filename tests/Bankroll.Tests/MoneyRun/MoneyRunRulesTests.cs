@@ -1,8 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Bankroll.Platform;
 using Bankroll.Tests.Support;
-using Op = Bankroll.BaseObstacles.ScoreComputeAction;
+using Op = Bankroll.MoneyRun.BaseObstacles.ScoreComputeAction;
 
 namespace Bankroll.Tests.MoneyRun;
 

@@ -1,5 +1,3 @@
-using Bankroll.Platform;
-
 namespace Bankroll.Tests.Robustness;
 
 /// <summary>A copy of the repository's content folder in a temp folder, free to damage, with a data folder beside it.</summary>

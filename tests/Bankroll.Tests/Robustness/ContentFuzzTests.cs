@@ -1,4 +1,3 @@
-using Bankroll.Platform;
 using Xunit.Abstractions;
 
 namespace Bankroll.Tests.Robustness;

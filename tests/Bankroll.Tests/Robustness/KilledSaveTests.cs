@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using Bankroll.Platform;
 using Bankroll.StorageChild;
 using Xunit.Abstractions;
 

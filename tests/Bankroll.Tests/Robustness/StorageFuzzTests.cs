@@ -1,5 +1,4 @@
 using System.Text;
-using Bankroll.Platform;
 using Xunit.Abstractions;
 
 namespace Bankroll.Tests.Robustness;

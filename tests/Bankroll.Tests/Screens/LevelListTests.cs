@@ -1,5 +1,3 @@
-using Bankroll.Platform;
-
 namespace Bankroll.Tests.Screens;
 
 /// <summary>The level list over a level: its items, their rebuilding, a choice and the way back.</summary>

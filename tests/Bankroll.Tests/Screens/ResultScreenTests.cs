@@ -1,5 +1,3 @@
-using Bankroll.Platform;
-
 namespace Bankroll.Tests.Screens;
 
 /// <summary>The result screen over a real level: layouts, stars, coins, the level moves and the ads behind its buttons.</summary>

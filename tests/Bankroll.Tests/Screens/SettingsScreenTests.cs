@@ -1,5 +1,3 @@
-using Bankroll.Platform;
-
 namespace Bankroll.Tests.Screens;
 
 /// <summary>The settings screen over a level: its switches, their storage, the language change and the way back.</summary>

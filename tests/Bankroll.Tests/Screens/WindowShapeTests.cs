@@ -1,5 +1,3 @@
-using Bankroll.Platform;
-
 namespace Bankroll.Tests.Screens;
 
 /// <summary>Screens keep their whole layout on screen for window shapes from tall portrait to wide landscape, also after a resize.</summary>

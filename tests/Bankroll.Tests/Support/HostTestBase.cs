@@ -1,5 +1,3 @@
-using Bankroll.Platform;
-
 namespace Bankroll.Tests.Support;
 
 /// <summary>A headless host on a fresh data folder for each test; both are cleaned up afterwards.</summary>

@@ -1,4 +1,3 @@
-using Bankroll.Platform;
 using Xunit.Sdk;
 
 namespace Bankroll.Tests.Support;

@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Bankroll.Platform;
 
 namespace Bankroll.Tests.Support;
 
@@ -15,6 +14,7 @@ internal static class TestSetup
         var dir = Path.Combine(Path.GetTempPath(), "bankroll-tests", Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Environment.SetEnvironmentVariable("BANKROLL_DATA_DIR", dir);
         GameModule.Register();
+        DemoModule.Register();
         GameAssemblies.Register(typeof(TestSetup).Assembly);
     }
 }

@@ -1,5 +1,3 @@
-using Bankroll.Platform;
-
 namespace Bankroll.Tests.UI;
 
 /// <summary>Builds small UI trees in code, as templates would hold them.</summary>

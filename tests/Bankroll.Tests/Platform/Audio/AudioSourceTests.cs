@@ -1,5 +1,3 @@
-using Bankroll.Platform;
-
 namespace Bankroll.Tests.Platform.Audio;
 
 /// <summary>Records what sources ask of the back end.</summary>

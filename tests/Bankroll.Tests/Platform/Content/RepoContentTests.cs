@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Bankroll.Platform;
 
 namespace Bankroll.Tests.Platform.Content;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Bankroll.Platform;
 using static Bankroll.Tests.Platform.Physics.PhysicsScene;
 
 namespace Bankroll.Tests.Platform.Physics;
@@ -112,7 +111,7 @@ public sealed class BodyTests
         root.Transform.Position += new Vector3(0f, 3f, 0f);
         host.RunFrames(10);
         Assert.Equal(p.Y + 3f, left.Transform.Position.Y, 4); // static now: stays where its transform puts it
-        Assert.True(Bankroll.Platform.Physics.Raycast(new Vector3(-1f, 10f, 0f), -Vector3.UnitY, out var hit));
+        Assert.True(Bankroll.Platform.Physics.Physics.Raycast(new Vector3(-1f, 10f, 0f), -Vector3.UnitY, out var hit));
         Assert.Same(left, hit.Collider);
     }
 
@@ -133,7 +132,7 @@ public sealed class BodyTests
         rb.Velocity = new Vector3(0f, 0f, 6f);
         host.RunFrames(10);
         Assert.Equal(1f, note.Transform.Position.Z, 2);
-        Assert.True(Bankroll.Platform.Physics.Raycast(new Vector3(3f, 5f, 1f), -Vector3.UnitY, out var hit));
+        Assert.True(Bankroll.Platform.Physics.Physics.Raycast(new Vector3(3f, 5f, 1f), -Vector3.UnitY, out var hit));
         Assert.Same(note, hit.Collider);
     }
 

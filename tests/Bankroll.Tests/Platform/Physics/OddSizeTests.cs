@@ -1,5 +1,4 @@
 using System.Numerics;
-using Bankroll.Platform;
 using static Bankroll.Tests.Platform.Physics.PhysicsScene;
 
 namespace Bankroll.Tests.Platform.Physics;

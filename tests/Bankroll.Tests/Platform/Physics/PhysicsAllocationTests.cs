@@ -1,5 +1,4 @@
 using System.Numerics;
-using Bankroll.Platform;
 using static Bankroll.Tests.Platform.Physics.PhysicsScene;
 
 namespace Bankroll.Tests.Platform.Physics;
@@ -60,9 +59,9 @@ public sealed class PhysicsAllocationTests
         void Frame()
         {
             host.Step();
-            Bankroll.Platform.Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out _);
-            Bankroll.Platform.Physics.RaycastNonAlloc(new Vector3(0f, 5f, 0f), -Vector3.UnitY, probe);
-            Bankroll.Platform.Physics.OverlapBoxNonAlloc(runner.Transform.Position, Vector3.One, found, Quaternion.Identity);
+            Bankroll.Platform.Physics.Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out _);
+            Bankroll.Platform.Physics.Physics.RaycastNonAlloc(new Vector3(0f, 5f, 0f), -Vector3.UnitY, probe);
+            Bankroll.Platform.Physics.Physics.OverlapBoxNonAlloc(runner.Transform.Position, Vector3.One, found, Quaternion.Identity);
         }
     }
 }

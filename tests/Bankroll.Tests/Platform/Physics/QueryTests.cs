@@ -1,7 +1,6 @@
 using System.Numerics;
-using Bankroll.Platform;
 using static Bankroll.Tests.Platform.Physics.PhysicsScene;
-using P = Bankroll.Platform.Physics;
+using P = Bankroll.Platform.Physics.Physics;
 
 namespace Bankroll.Tests.Platform.Physics;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Bankroll.Platform;
 using static Bankroll.Tests.Platform.Physics.PhysicsScene;
 
 namespace Bankroll.Tests.Platform.Physics;
@@ -129,9 +128,9 @@ public sealed class TriggerEventTests
         body.Transform.Position = new Vector3(0f, 3f, 0f);
         boxCollider.Enabled = false;
         host.Step();
-        Assert.False(Bankroll.Platform.Physics.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out var hit, 20f) && hit.Collider == boxCollider);
+        Assert.False(Bankroll.Platform.Physics.Physics.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out var hit, 20f) && hit.Collider == boxCollider);
         boxCollider.Enabled = true;
-        Assert.True(Bankroll.Platform.Physics.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out hit, 20f));
+        Assert.True(Bankroll.Platform.Physics.Physics.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out hit, 20f));
         Assert.Same(boxCollider, hit.Collider);
     }
 }

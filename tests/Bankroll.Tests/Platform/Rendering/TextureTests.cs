@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using Bankroll.Platform;
 
 namespace Bankroll.Tests.Platform.Rendering;
 

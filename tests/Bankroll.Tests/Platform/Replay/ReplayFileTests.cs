@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text;
-using Bankroll.Platform;
 
 namespace Bankroll.Tests.Platform.Replay;
 

@@ -1,4 +1,3 @@
-using Bankroll.Platform;
 using Bankroll.Tests.Platform.Content;
 
 namespace Bankroll.Tests.Platform.Runtime;

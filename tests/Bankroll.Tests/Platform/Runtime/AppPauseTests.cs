@@ -1,5 +1,3 @@
-using Bankroll.Platform;
-
 namespace Bankroll.Tests.Platform.Runtime;
 
 /// <summary>The app's background and focus notifications: changes only, and none left over from another run.</summary>

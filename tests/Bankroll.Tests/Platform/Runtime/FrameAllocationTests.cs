@@ -1,5 +1,3 @@
-using Bankroll.Platform;
-
 namespace Bankroll.Tests.Platform.Runtime;
 
 /// <summary>A behaviour with every per-frame hook, doing a little arithmetic in each.</summary>

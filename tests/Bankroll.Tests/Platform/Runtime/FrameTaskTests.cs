@@ -1,5 +1,4 @@
 using System.Collections;
-using Bankroll.Platform;
 
 namespace Bankroll.Tests.Platform.Runtime;
 

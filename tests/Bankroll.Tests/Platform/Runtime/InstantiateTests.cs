@@ -1,5 +1,4 @@
 using System.Numerics;
-using Bankroll.Platform;
 using Bankroll.Tests.Platform.Content;
 
 namespace Bankroll.Tests.Platform.Runtime;

@@ -1,4 +1,3 @@
-using Bankroll.Platform;
 using Bankroll.Tests.Analyzers;
 
 namespace Bankroll.Tests.Platform.Runtime;

@@ -1,5 +1,3 @@
-using Bankroll.Platform;
-
 namespace Bankroll.Tests.Platform.Runtime;
 
 /// <summary>A behaviour that writes each hook it receives into a shared journal.</summary>

@@ -1,5 +1,3 @@
-using Bankroll.Platform;
-
 namespace Bankroll.Tests.Platform.Runtime;
 
 [Collection("Host")]

@@ -1,5 +1,4 @@
 using System.Text;
-using Bankroll.Platform;
 
 namespace Bankroll.Tests.Platform.Storage;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Bankroll.Platform;
 
 namespace Bankroll.Tests.Platform.UI;
 

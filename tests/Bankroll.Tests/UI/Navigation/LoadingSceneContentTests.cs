@@ -1,5 +1,3 @@
-using Bankroll.Platform;
-
 namespace Bankroll.Tests.UI.Navigation;
 
 /// <summary>The shipped loading screen and change animation are wired the way their components expect.</summary>

@@ -1,5 +1,3 @@
-using Bankroll.Platform;
-
 namespace Bankroll.Tests.UI.Navigation;
 
 /// <summary>What the displays and the change animation of a navigation test did, in order; and which call should throw.</summary>

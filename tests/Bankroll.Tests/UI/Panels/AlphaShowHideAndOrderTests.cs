@@ -1,5 +1,3 @@
-using Bankroll.Platform;
-
 namespace Bankroll.Tests.UI.Panels;
 
 internal sealed class FadingLabel : AlphaShowHideUI;

@@ -1,5 +1,3 @@
-using Bankroll.Platform;
-
 namespace Bankroll.Tests.UI.Panels;
 
 /// <summary>A notice panel laid out as its template holds it: a dimmed backdrop, a card with a title bar, a text and two buttons.</summary>

@@ -1,0 +1,4 @@
+namespace Bankroll.Actions;
+
+/// <summary>Marks a section of a runner course.</summary>
+public class Track : Behaviour { }

@@ -1,6 +1,0 @@
-using Bankroll.Platform;
-
-namespace Bankroll;
-
-/// <summary>Marks a section of a runner course.</summary>
-public class Track : Behaviour { }

@@ -1,9 +1,0 @@
-namespace Bankroll;
-
-/// <summary>What one carousel item is made from.</summary>
-[Serializable]
-public class ListObjData
-{
-    /// <summary>The item's id.</summary>
-    public int id;
-}
