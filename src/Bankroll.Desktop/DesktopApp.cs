@@ -10,6 +10,11 @@ public static class DesktopApp
             Console.WriteLine(DesktopOptions.Usage);
             return 0;
         }
+        if (args.Contains("--version"))
+        {
+            Console.WriteLine("Bankroll " + AppVersion.Text);
+            return 0;
+        }
         var options = DesktopOptions.Parse(args, out string? error);
         if (options is null)
         {
@@ -63,7 +68,18 @@ public static class DesktopApp
         }
         try
         {
+            // A window needs a display; without one the native window call would crash the process.
+            if (!options.Headless && DisplayCheck.Missing())
+            {
+                Console.Error.WriteLine(DisplayCheck.Message);
+                return 1;
+            }
             return options.Headless ? RunHeadless(options, hostOptions) : RunWindow(options, hostOptions);
+        }
+        // The filter runs before the host is disposed, so the log file is still open to take the stack.
+        catch (Exception e) when (CrashReport.Write(e))
+        {
+            return CrashReport.ExitCode;
         }
         finally
         {

@@ -21,14 +21,23 @@ public sealed class DesktopHost : GameHost
     private readonly List<Action> m_Overlays = [];
     private int m_FrameRate = int.MinValue;
     private readonly ScreenAwake m_Awake = new();
+    private readonly FpsOverlay m_Fps = new();
 
     public DesktopHost(HostOptions options, DesktopOptions desktop) : base(options, new StopwatchClock())
     {
         m_Options = desktop;
         Raylib.SetTraceLogLevel(desktop.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(desktop.Msaa > 0 ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (desktop.Msaa > 0) flags |= ConfigFlags.Msaa4xHint;
+        if (desktop.Vsync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.ScreenWidth, options.ScreenHeight, "Bankroll");
         Raylib.SetWindowMinSize(180, 320);
+        WindowIcon.Set();
+        WindowMode.Restore();
+        AddToLogHeader(
+            ("window", $"{Raylib.GetRenderWidth()} x {Raylib.GetRenderHeight()} pixels, scale {Raylib.GetWindowScaleDPI().X:0.##}, monitor {Raylib.GetCurrentMonitor()}{(WindowMode.IsFullscreen ? ", fullscreen" : "")}"),
+            ("GL renderer", GlInfo.Renderer()));
         m_Renderer = new SceneRenderer();
         UiRenderer.Install();
         AddOverlay(UiRenderer.DrawAll);
@@ -89,10 +98,12 @@ public sealed class DesktopHost : GameHost
     {
         long start = Stopwatch.GetTimestamp();
         ApplyFrameRate();
+        WindowMode.Update();
         UpdateScreenSize();
         ReportPaused(Raylib.IsWindowMinimized());
         ReportFocus(Raylib.IsWindowFocused());
         Tick();
+        m_Fps.Update();
         RaylibAudio.Update();
         m_Awake.Update(Time.RealTimeAsDouble);
         Draw(start);
@@ -147,7 +158,7 @@ public sealed class DesktopHost : GameHost
 
     private void ApplyFrameRate()
     {
-        int wanted = m_Options.Uncapped ? 0 : Time.TargetFrameRate > 0 ? Time.TargetFrameRate : DefaultFrameRate;
+        int wanted = m_Options.Uncapped ? 0 : m_Options.Fps > 0 ? m_Options.Fps : Time.TargetFrameRate > 0 ? Time.TargetFrameRate : DefaultFrameRate;
         if (wanted == m_FrameRate) return;
         m_FrameRate = wanted;
         Raylib.SetTargetFPS(wanted);

@@ -19,7 +19,7 @@ internal static class RaylibAudio
         else QuietNativeOutput.Run(Raylib.InitAudioDevice);
         if (!Raylib.IsAudioDeviceReady())
         {
-            Log.Warning("no audio device: sound is off");
+            Log.Tell(LogLevel.Warning, "no audio device: sound is off");
             return false;
         }
         s_Backend = new RaylibAudioBackend();

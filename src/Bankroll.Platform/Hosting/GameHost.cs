@@ -37,6 +37,7 @@ public abstract class GameHost : IDisposable
         if (options.LogToFile)
         {
             m_LogFile = new LogFileSink();
+            m_LogFile.WriteHeader(AppVersion.LogHeader());
             Log.AddSink(m_LogFile);
         }
         if (replay is not null) m_Player = new ReplayPlayer(replay);
@@ -116,6 +117,12 @@ public abstract class GameHost : IDisposable
             File.WriteAllBytes(path, content);
         }
     }
+
+    /// <summary>The log file this host writes, or null.</summary>
+    public string? LogFilePath => m_LogFile?.FilePath;
+
+    /// <summary>Adds lines to the log file's header (a window's size and renderer); call from the constructor.</summary>
+    protected void AddToLogHeader(params (string Name, string Value)[] lines) => m_LogFile?.WriteHeader(lines);
 
     /// <summary>Reports whether the app is in the background; call between frames.</summary>
     protected static void ReportPaused(bool paused) => Application.ReportPaused(paused);
