@@ -41,6 +41,7 @@ public sealed class DesktopHost : GameHost
         m_Renderer = new SceneRenderer();
         UiRenderer.Install();
         AddOverlay(UiRenderer.DrawAll);
+        AddOverlay(FocusRing.Draw);
         UseScreenCapture(m_Captures.Add);
         Haptics.Played += m_Shake.Start;
         InstallBackEnds();
@@ -63,10 +64,11 @@ public sealed class DesktopHost : GameHost
     /// <summary>Adds a pass drawn in screen space after the scene each frame (the UI canvases).</summary>
     public void AddOverlay(Action draw) => m_Overlays.Add(draw);
 
-    /// <summary>The window's pointer and keys, and the sound device (silent when none opens).</summary>
+    /// <summary>The window's pointer and keys, a gamepad as the input driver, and the sound device (silent when none opens).</summary>
     private static void InstallBackEnds()
     {
         UseInput(new WindowInput());
+        Bankroll.Platform.Input.Input.Driver = new GamepadInput(RaylibGamepad.Read);
         RaylibAudio.TryInstall();
     }
 
