@@ -51,7 +51,7 @@ public static class Analytics
         foreach (var (key, value) in fields) line[key] = value;
         try
         {
-            File.AppendAllText(AppData.PathOf(FileName), JsonSerializer.Serialize(line) + "\n");
+            File.AppendAllText(AppData.PathOf(FileName), JsonSerializer.Serialize(line, GameJson.Default.DictionaryStringObject) + "\n");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {

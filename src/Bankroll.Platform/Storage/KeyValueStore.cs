@@ -24,7 +24,7 @@ public sealed class KeyValueStore
     }
 
     /// <summary>The file's shape: one map per type, so an int stays an int.</summary>
-    private sealed class StoreFile
+    internal sealed class StoreFile
     {
         public int version;
         public SortedDictionary<string, int>? ints;
