@@ -114,7 +114,7 @@ public sealed class DesktopHost : GameHost
     private void Draw(long start)
     {
         long updated = Stopwatch.GetTimestamp();
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         m_Renderer.Shake = m_Shake.Offset(Time.RealTimeAsDouble);
@@ -166,10 +166,18 @@ public sealed class DesktopHost : GameHost
         Raylib.SetTargetFPS(wanted);
     }
 
+    /// <summary>
+    /// The game draws in the window's own pixels: on a high-density screen (a scale of 2) the frame
+    /// buffer has twice the window's logical size each way, and the UI is laid out, and its text
+    /// rasterised, at that size, so it stays sharp.
+    /// </summary>
     private static void UpdateScreenSize()
     {
-        SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), 96f * WindowScale());
     }
+
+    /// <summary>Frame-buffer pixels per logical window pixel (1, or 2 on a high-density screen).</summary>
+    public static float WindowScale() => MathF.Max(1f, Raylib.GetWindowScaleDPI().X);
 
     protected override void Disposing()
     {

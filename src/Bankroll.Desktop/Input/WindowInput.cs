@@ -5,7 +5,8 @@ namespace Bankroll.Desktop.Input;
 
 /// <summary>
 /// The window's mouse, touches and keyboard. Mouse button 0 or 1, or the first touch, is the one
-/// finger; positions turn from the window's top-left origin to the bottom-left one.
+/// finger; positions turn from logical window pixels with a top-left origin to frame-buffer pixels
+/// with a bottom-left one.
 /// </summary>
 public sealed class WindowInput : IInputSource
 {
@@ -13,10 +14,11 @@ public sealed class WindowInput : IInputSource
 
     public void Poll(InputState state)
     {
-        int height = Raylib.GetScreenHeight();
+        int height = Raylib.GetRenderHeight();
         int touches = Raylib.GetTouchPointCount();
         bool mouse = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonDown(MouseButton.Right);
-        Vector2 p = touches > 0 && !mouse ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        // Raylib reports positions in logical window pixels; the game works in frame-buffer pixels.
+        Vector2 p = (touches > 0 && !mouse ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition()) * DesktopHost.WindowScale();
         state.SetPointer(mouse || touches > 0, ToScreen(p, height));
         state.TouchCount = Math.Max(touches, mouse ? 1 : 0);
         state.SetScroll(Raylib.GetMouseWheelMove());

@@ -9,14 +9,22 @@ internal static class FocusRing
     {
         var focused = FocusNavigation.Focused;
         if (focused is null || !focused || !focused.IsActiveAndEnabled) return;
+        float width = Device.ScreenWidth, height = Device.ScreenHeight;
+        // Raylib's shapes in frame-buffer pixels, whatever the passes before left in its matrices.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
         var r = FocusNavigation.FocusedRect;
-        float height = Device.ScreenHeight;
-        float unit = MathF.Max(2f, MathF.Min(Device.ScreenWidth, height) / 180f);
+        float unit = MathF.Max(2f, MathF.Min(width, height) / 180f);
         float pad = unit * 1.5f;
         var box = new Rectangle(r.x - pad, height - r.YMax - pad, r.width + 2f * pad, r.height + 2f * pad);
         float roundness = MathF.Min(1f, 2f * 3f * unit / MathF.Max(1f, MathF.Min(box.Width, box.Height)));
         float pulse = 0.75f + 0.25f * MathF.Sin((float)Time.RealTimeAsDouble * 5f);
         Raylib.DrawRectangleRoundedLinesEx(box, roundness, 12, unit * 1.6f, new Raylib_cs.Color(20, 24, 40, 200));
         Raylib.DrawRectangleRoundedLinesEx(box, roundness, 12, unit, new Raylib_cs.Color((byte)255, (byte)214, (byte)64, (byte)(255 * pulse)));
+        Rlgl.DrawRenderBatchActive();
     }
 }

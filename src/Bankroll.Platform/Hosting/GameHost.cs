@@ -133,11 +133,12 @@ public abstract class GameHost : IDisposable
     /// <summary>Feeds the runtime's input from <paramref name="source"/> (a window's pointer and keys).</summary>
     protected static void UseInput(IInputSource source) => Engine.Current.Input.Source = source;
 
-    /// <summary>Tells the game the screen's size in pixels (a window that was resized).</summary>
-    protected static void SetScreenSize(int width, int height)
+    /// <summary>Tells the game the screen's size in pixels (a window that was resized) and its density in dots per inch.</summary>
+    protected static void SetScreenSize(int width, int height, float dpi = 96f)
     {
         Device.ScreenWidth = width;
         Device.ScreenHeight = height;
+        Device.Dpi = dpi;
     }
 
     /// <summary>

@@ -88,6 +88,7 @@ public sealed class FocusNavigationTests : ScreenTestBase
         Host.RunSeconds(0.3);
 
         Assert.Equal(!before, focused.IsOn);
+        Assert.False(Level.battleController!.GameStarted); // A was the switch's, not the level's start
         Assert.Equal(!before, ReferenceEquals(focused, switches[0]) ? settings.bgMusic : ReferenceEquals(focused, switches[1]) ? settings.soundEffect : settings.vibration);
 
         Host.Input.Press(new System.Numerics.Vector2(5, 5));
