@@ -35,9 +35,7 @@ public sealed class DesktopHost : GameHost
         Raylib.SetWindowMinSize(180, 320);
         WindowIcon.Set();
         WindowMode.Restore();
-        AddToLogHeader(
-            ("window", $"{Raylib.GetRenderWidth()} x {Raylib.GetRenderHeight()} pixels, scale {Raylib.GetWindowScaleDPI().X:0.##}, monitor {Raylib.GetCurrentMonitor()}{(WindowMode.IsFullscreen ? ", fullscreen" : "")}"),
-            ("GL renderer", GlInfo.Renderer()));
+        AddToLogHeader(("window", WindowMode.Describe()), ("GL renderer", GlInfo.Renderer()));
         m_Renderer = new SceneRenderer();
         UiRenderer.Install();
         AddOverlay(UiRenderer.DrawAll);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Raylib_cs;
 
 namespace Bankroll.Desktop;
@@ -11,6 +12,16 @@ internal static class WindowMode
     private const string FullscreenKey = "Window_Fullscreen";
 
     public static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>"540 x 960 pixels, scale 1, monitor 0" (the monitor's size when fullscreen, which the frame buffer takes a frame later).</summary>
+    public static string Describe()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        var scale = Raylib.GetWindowScaleDPI().X;
+        return IsFullscreen
+            ? string.Create(CultureInfo.InvariantCulture, $"{Raylib.GetMonitorWidth(monitor)} x {Raylib.GetMonitorHeight(monitor)} pixels, scale {scale:0.##}, monitor {monitor}, fullscreen")
+            : string.Create(CultureInfo.InvariantCulture, $"{Raylib.GetRenderWidth()} x {Raylib.GetRenderHeight()} pixels, scale {scale:0.##}, monitor {monitor}");
+    }
 
     /// <summary>Goes fullscreen when the player left it so last time.</summary>
     public static void Restore()

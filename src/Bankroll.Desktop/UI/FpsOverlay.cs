@@ -3,7 +3,7 @@ using Bankroll.UI.Widgets;
 
 namespace Bankroll.Desktop.UI;
 
-/// <summary>The frame-rate counter in the top left corner over everything, shown and hidden with F3.</summary>
+/// <summary>The frame-rate counter in the bottom left corner over everything, shown and hidden with F3.</summary>
 internal sealed class FpsOverlay
 {
     private SceneObject? m_Root;
@@ -31,8 +31,8 @@ internal sealed class FpsOverlay
         var label = new SceneObject("Fps", withRectTransform: true);
         label.Transform.SetParent(root.Transform, false);
         var rect = (RectTransform)label.Transform;
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0f, 1f);
-        rect.AnchoredPosition = new Vector2(24f, -24f);
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
+        rect.AnchoredPosition = new Vector2(24f, 16f);
         rect.SizeDelta = new Vector2(240f, 72f);
         var text = label.AddComponent<Text>();
         text.FontSize = 56;
@@ -40,6 +40,10 @@ internal sealed class FpsOverlay
         text.Color = new Color(1f, 1f, 0.3f);
         text.RaycastTarget = false;
         text.Content = "--";
+        text.Alignment = TextAnchor.LowerLeft;
+        var outline = label.AddComponent<Outline>();
+        outline.EffectColor = new Color(0f, 0f, 0f, 0.8f);
+        outline.EffectDistance = new Vector2(3f, -3f);
         label.AddComponent<FpsCounter>();
         return root;
     }
