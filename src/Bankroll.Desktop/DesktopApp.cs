@@ -112,7 +112,14 @@ public static class DesktopApp
 
     private static int RunWindow(DesktopOptions options, HostOptions hostOptions)
     {
-        using var host = new DesktopHost(hostOptions, options);
+        DesktopHost opened;
+        try { opened = new DesktopHost(hostOptions, options); }
+        catch (NoDisplayException)
+        {
+            Console.Error.WriteLine(DisplayCheck.Message);
+            return 1;
+        }
+        using var host = opened;
         var pilot = hostOptions.Replay is null ? StartAutopilot(options) : null;
         // In the window the end of the last level stays on screen for a moment: the win is worth seeing.
         int code = host.Run(StartingScene(options, host), options.Frames, options.Screenshot,

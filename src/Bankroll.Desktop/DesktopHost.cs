@@ -22,6 +22,7 @@ public sealed class DesktopHost : GameHost
     private int m_FrameRate = int.MinValue;
     private readonly ScreenAwake m_Awake = new();
     private readonly FpsOverlay m_Fps = new();
+    private readonly bool m_NoWindow;
 
     public DesktopHost(HostOptions options, DesktopOptions desktop) : base(options, new StopwatchClock())
     {
@@ -31,7 +32,15 @@ public sealed class DesktopHost : GameHost
         if (desktop.Msaa > 0) flags |= ConfigFlags.Msaa4xHint;
         if (desktop.Vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.ScreenWidth, options.ScreenHeight, "Bankroll");
+        // A display that is named but cannot be opened makes the window library print its own lines; ours follows.
+        if (desktop.Verbose) Raylib.InitWindow(options.ScreenWidth, options.ScreenHeight, "Bankroll");
+        else QuietNativeOutput.Run(() => Raylib.InitWindow(options.ScreenWidth, options.ScreenHeight, "Bankroll"));
+        if (!Raylib.IsWindowReady())
+        {
+            m_NoWindow = true;
+            Dispose();
+            throw new NoDisplayException();
+        }
         Raylib.SetWindowMinSize(180, 320);
         WindowIcon.Set();
         WindowMode.Restore();
@@ -179,6 +188,7 @@ public sealed class DesktopHost : GameHost
 
     protected override void Disposing()
     {
+        if (m_NoWindow) return;
         m_Awake.Dispose();
         Haptics.Played -= m_Shake.Start;
         UseScreenCapture(null);

@@ -66,13 +66,15 @@ public sealed class ProgramIdentityTests
         Assert.Equal(missing, DisplayCheck.Missing(Environment));
     }
 
-    [Fact]
-    public void WithoutADisplay_TheWindowRunSaysSo_AndExitsWithOne_BeforeAnyWindowCall()
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":7777")] // named, but no server there: the window library would crash on it
+    public void WithoutADisplay_TheWindowRunSaysSo_AndExitsWithOne_BeforeAnyWindowCall(string? display)
     {
         if (!OperatingSystem.IsLinux()) return;
         using var temp = new TempDir();
         var saved = (Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-        Environment.SetEnvironmentVariable("DISPLAY", null);
+        Environment.SetEnvironmentVariable("DISPLAY", display);
         Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
         try
         {
