@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Bankroll.Platform.Storage;
 
 /// <summary>
-/// Appends log entries to a text file, one line each behind its local time in ISO 8601, flushed
+/// Appends log entries to a text file, each line behind its local time in ISO 8601, flushed
 /// as written so a crash loses nothing already logged. The previous run's file is kept as <c>.1</c>.
 /// While the file is open the console shows only the player's lines (see <see cref="Log"/>).
 /// </summary>
@@ -55,9 +55,19 @@ public sealed class LogFileSink : ILogSink, IDisposable
         if (m_Writer is null) return;
         try
         {
-            m_Writer.Write(TimeStamp(DateTimeOffset.Now));
-            m_Writer.Write(' ');
-            m_Writer.WriteLine(text);
+            // An entry of several lines (a stack trace) carries its time on each, the later ones indented.
+            string stamp = TimeStamp(DateTimeOffset.Now);
+            var rest = text.AsSpan();
+            for (bool first = true; ; first = false)
+            {
+                int end = rest.IndexOf('\n');
+                var line = (end < 0 ? rest : rest[..end]).TrimEnd('\r');
+                m_Writer.Write(stamp);
+                m_Writer.Write(first ? " " : "   ");
+                m_Writer.WriteLine(line);
+                if (end < 0) break;
+                rest = rest[(end + 1)..];
+            }
         }
         catch (IOException e)
         {

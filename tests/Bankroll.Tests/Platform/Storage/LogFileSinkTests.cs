@@ -35,11 +35,12 @@ public sealed class LogFileSinkTests : IDisposable
         {
             sink.WriteHeader([("version", "Bankroll 1.2.3"), ("os", "Test OS")]);
             sink.Write(LogLevel.Warning, "later");
+            sink.Write(LogLevel.Error, "failed\n   at Somewhere()\r\n   at Elsewhere()");
         }
         var after = DateTimeOffset.Now.AddSeconds(1);
 
         var lines = ReadLines(path);
-        Assert.Equal(["[head] version: Bankroll 1.2.3", "[head] os: Test OS", "[warn] later"], lines.Select(l => l[(l.IndexOf(' ') + 1)..]));
+        Assert.Equal(["[head] version: Bankroll 1.2.3", "[head] os: Test OS", "[warn] later", "[error] failed", "     at Somewhere()", "     at Elsewhere()"], lines.Select(l => l[(l.IndexOf(' ') + 1)..]));
         foreach (var line in lines)
         {
             var stamp = DateTimeOffset.ParseExact(line[..line.IndexOf(' ')], "yyyy-MM-dd'T'HH:mm:ss.fffzzz", CultureInfo.InvariantCulture);
