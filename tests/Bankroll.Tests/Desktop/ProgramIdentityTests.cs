@@ -3,20 +3,7 @@ namespace Bankroll.Tests.Desktop;
 [Collection("Host")]
 public sealed class ProgramIdentityTests
 {
-    private static (int Code, string Output, string Error) Run(params string[] args)
-    {
-        var (outBefore, errorBefore) = (Console.Out, Console.Error);
-        using var output = new StringWriter();
-        using var error = new StringWriter();
-        Console.SetOut(output);
-        Console.SetError(error);
-        try { return (DesktopApp.Run(args), output.ToString(), error.ToString()); }
-        finally
-        {
-            Console.SetOut(outBefore);
-            Console.SetError(errorBefore);
-        }
-    }
+    private static (int Code, string Output, string Error) Run(params string[] args) => ProgramRun.Run(args);
 
     [Fact]
     public void Version_PrintsTheBuildsVersion_AndStops()
