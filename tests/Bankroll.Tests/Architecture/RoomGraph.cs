@@ -55,7 +55,6 @@ public static class RoomGraph
         new("Bankroll.Platform.Core.Engine", "Bankroll.Platform.Rendering", EngineOwns),
         new("Bankroll.Platform.Core.Engine", "Bankroll.Platform.UI", EngineOwns),
         new("Bankroll.Platform.Core.Engine", "Bankroll.Platform.Hosting", "the engine is made from the host's options"),
-        new("Bankroll.Platform.Core.StaticState", "Bankroll.Platform.Content", "a new host clears the component types found for the last one"),
         new("Bankroll.Platform.Core.StaticState", "Bankroll.Platform.Hosting", "the statics reset for a new host are those of the registered game assemblies"),
         new("Bankroll.Platform.Core.Behaviour", "Bankroll.Platform.Physics", "a component receives the trigger and collision messages, which carry a Collider and a Collision"),
         new("Bankroll.Platform.Core.RectTransform", "Bankroll.Platform.UI", "a RectTransform is a Transform whose rectangle is the UI's Rect"),
