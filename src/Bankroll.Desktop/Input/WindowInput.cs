@@ -23,6 +23,8 @@ public sealed class WindowInput : IInputSource
         state.TouchCount = Math.Max(touches, mouse ? 1 : 0);
         state.SetScroll(Raylib.GetMouseWheelMove());
         for (int k = 1; k < s_Keys.Length; k++) state.SetKey((Key)k, Raylib.IsKeyDown(s_Keys[k]));
+        // Alt+Enter is the window's (fullscreen), not a press of Enter for the game.
+        if (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) state.SetKey(Key.Enter, false);
     }
 
     /// <summary>A window position (origin top-left, y down) as a screen position (origin bottom-left, y up).</summary>

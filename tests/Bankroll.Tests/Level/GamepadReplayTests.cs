@@ -1,6 +1,6 @@
 using Bankroll.Tests.Support;
 
-namespace Bankroll.Tests.Levels;
+namespace Bankroll.Tests.Level;
 
 /// <summary>A level played with a gamepad alone is recorded with its stick, and replays to the same end.</summary>
 [Collection("Host")]
