@@ -7,7 +7,8 @@ using Input = Bankroll.Platform.Input.Input;
 
 /// <summary>
 /// Moves a focus between the controls of the topmost canvas that has any, for the arrow keys and a
-/// gamepad's D-pad: the first arrow or Enter shows the focus on that canvas's first control, an arrow
+/// gamepad's D-pad: the first arrow or Enter shows the focus on that canvas's main control
+/// (<see cref="Selectable.FocusFirst"/>, else its first), an arrow
 /// moves it to the nearest control that way, Enter confirms it (<see cref="ISubmitHandler"/>), and
 /// Escape presses the canvas's way back (<see cref="Button.IsCancel"/>). Any
 /// canvas gets it without code of its own: a control is a candidate while it is visible,
@@ -46,9 +47,9 @@ public static class FocusNavigation
         int at = IndexOf(s.Candidates, s.Focused);
         if (at < 0)
         {
-            // A new screen came up, or the focused control went away: start at its first control.
-            s.Focused = s.Candidates.Count > 0 ? s.Candidates[0].Control : null;
-            at = s.Focused is null ? -1 : 0;
+            // A new screen came up, or the focused control went away: start at its main control.
+            at = StartIndex(s.Candidates);
+            s.Focused = at < 0 ? null : s.Candidates[at].Control;
             submit = false;
         }
         else if (direction != Vector2.Zero)
@@ -71,6 +72,14 @@ public static class FocusNavigation
             back.OnSubmit();
             return;
         }
+    }
+
+    /// <summary>The control marked <see cref="Selectable.FocusFirst"/>, else the first; -1 when there is none.</summary>
+    private static int StartIndex(List<(Selectable Control, Rect Rect)> candidates)
+    {
+        for (int i = 0; i < candidates.Count; i++)
+            if (candidates[i].Control.FocusFirst) return i;
+        return candidates.Count > 0 ? 0 : -1;
     }
 
     private static Vector2 Direction()

@@ -38,6 +38,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     [SerializeField] private Graphic? targetGraphic;
     [SerializeField] private ColorBlock colors = ColorBlock.Default;
     [SerializeField] private SelectableNavigation navigation = SelectableNavigation.Automatic;
+    [SerializeField] private bool focusFirst;
 
     private bool m_PointerInside;
     private bool m_PointerDown;
@@ -63,6 +64,9 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
 
     /// <summary>Whether the focus can come to this control (off for controls that play, not choose: a HUD's).</summary>
     public SelectableNavigation Navigation { get => navigation; set => navigation = value; }
+
+    /// <summary>Where the focus starts when its screen comes up (the screen's main button); else on its first control.</summary>
+    public bool FocusFirst { get => focusFirst; set => focusFirst = value; }
 
     /// <summary>Interactable itself and allowed by the canvas groups above.</summary>
     public bool IsInteractable() => interactable && IsAttached && CanvasGroup.AllowsInteraction(SceneObject);

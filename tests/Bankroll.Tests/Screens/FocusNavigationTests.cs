@@ -46,6 +46,7 @@ public sealed class FocusNavigationTests : ScreenTestBase
         Press(GamepadButtons.DPadDown);
         var first = FocusNavigation.Focused;
         Assert.NotNull(first);
+        Assert.Same(panel.nextBtn, first!.SceneObject); // after a win the focus starts on Next
         Assert.Same(panel.SceneObject.GetComponentInParent<Canvas>()!.RootCanvas, first!.GetComponentInParent<Canvas>()!.RootCanvas);
         var visited = new HashSet<SceneObject> { first.SceneObject };
         var rects = new HashSet<Rect> { FocusNavigation.FocusedRect };
