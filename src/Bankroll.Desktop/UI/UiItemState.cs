@@ -37,7 +37,7 @@ internal struct UiItemState : IEquatable<UiItemState>
     /// <summary>The material's texture offset (x, y) and scale (z, w).</summary>
     public Vector4 MaterialTextureOffsetScale;
 
-    public static UiItemState Of(in UiDrawItem item)
+    public static UiItemState Of(in UiDrawItem item, int fontVersion)
     {
         var g = item.Graphic;
         var s = new UiItemState
@@ -73,7 +73,7 @@ internal struct UiItemState : IEquatable<UiItemState>
                 s.Flags = (int)t.Alignment | (int)t.HorizontalOverflow << 8 | (int)t.VerticalOverflow << 10 | (t.Bold ? 1 << 12 : 0) | (t.ResizeTextForBestFit ? 1 << 13 : 0);
                 s.Sizes = t.FontSize | t.ResizeTextMinSize << 10 | t.ResizeTextMaxSize << 20;
                 s.LineSpacingOrFill = t.LineSpacing;
-                s.TextureVersion = FontCache.Version;
+                s.TextureVersion = fontVersion;
                 break;
             case Image i:
                 s.Source = i.Sprite;
