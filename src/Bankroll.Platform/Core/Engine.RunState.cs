@@ -5,6 +5,15 @@ internal sealed partial class Engine
     /// <summary>The options the host was started with.</summary>
     public HostOptions Options { get; set; } = new();
 
+    /// <summary>The app's quit, pause and focus flags and their listeners.</summary>
+    public ApplicationState App { get; } = new();
+
+    /// <summary>The key-value store of this run; opened on first use when the host set none.</summary>
+    public KeyValueStore? Prefs { get; set; }
+
+    /// <summary>The data folder this run was told to use (the host's <c>--data-dir</c>).</summary>
+    public DataFolderState DataFolder { get; } = new();
+
     /// <summary>Screen size, density, language and sleep time-out.</summary>
     public DeviceState Device { get; } = new();
 

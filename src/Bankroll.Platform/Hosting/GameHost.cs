@@ -17,10 +17,10 @@ public abstract class GameHost : IDisposable
         Options = options;
         Clock = clock;
         Log.Verbose = options.Verbose || Log.VerboseByDefault;
+        var engine = Engine.Reset();
         AppData.Override(options.DataDirectory);
         var replay = options.Replay;
         if (replay is not null) WriteDataFiles(replay);
-        var engine = Engine.Reset();
         double startClock = replay?.StartClock ?? clock.Seconds;
         engine.StartClock(startClock);
         engine.Options = options;
