@@ -14,6 +14,9 @@ internal sealed partial class Engine
     /// <summary>The data folder this run was told to use (the host's <c>--data-dir</c>).</summary>
     public DataFolderState DataFolder { get; } = new();
 
+    /// <summary>The content root and what has been loaded from it.</summary>
+    public ContentState Content { get; } = new();
+
     /// <summary>Screen size, density, language and sleep time-out.</summary>
     public DeviceState Device { get; } = new();
 
