@@ -17,6 +17,9 @@ internal sealed partial class Engine
     /// <summary>The content root and what has been loaded from it.</summary>
     public ContentState Content { get; } = new();
 
+    /// <summary>The log's verbosity, sinks and once-only warnings of this run.</summary>
+    public LogState Logging { get; } = new();
+
     /// <summary>Screen size, density, language and sleep time-out.</summary>
     public DeviceState Device { get; } = new();
 

@@ -16,15 +16,14 @@ public abstract class GameHost : IDisposable
     {
         Options = options;
         Clock = clock;
-        Log.Verbose = options.Verbose || Log.VerboseByDefault;
         var engine = Engine.Reset();
+        Log.Verbose = options.Verbose || Log.VerboseByDefault;
         AppData.Override(options.DataDirectory);
         var replay = options.Replay;
         if (replay is not null) WriteDataFiles(replay);
         double startClock = replay?.StartClock ?? clock.Seconds;
         engine.StartClock(startClock);
         engine.Options = options;
-        Log.ResetOnce();
         Device.ScreenWidth = replay?.ScreenWidth ?? options.ScreenWidth;
         Device.ScreenHeight = replay?.ScreenHeight ?? options.ScreenHeight;
         if (replay is not null) Device.Language = replay.Language;
@@ -37,7 +36,7 @@ public abstract class GameHost : IDisposable
         if (options.LogToFile)
         {
             m_LogFile = new LogFileSink();
-            Log.AddSink(m_LogFile);
+            Log.AddRunSink(m_LogFile);
         }
         if (replay is not null) m_Player = new ReplayPlayer(replay);
         else if (options.RecordTo is not null) m_Recorder = new ReplayRecorder(StartRecording(options, seed!.Value, startClock));
@@ -155,7 +154,7 @@ public abstract class GameHost : IDisposable
         Log.Verbose = Log.VerboseByDefault;
         if (m_LogFile is not null)
         {
-            Log.RemoveSink(m_LogFile);
+            Log.RemoveRunSink(m_LogFile);
             m_LogFile.Dispose();
         }
         GC.SuppressFinalize(this);
