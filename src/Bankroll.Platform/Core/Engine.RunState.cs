@@ -2,6 +2,28 @@ namespace Bankroll.Platform.Core;
 
 internal sealed partial class Engine
 {
+    /// <summary>
+    /// Starts a run: a fresh engine that takes the host's options, its verbosity and its data folder.
+    /// Everything the run changes from then on (flags, store, folder, random numbers, log, content)
+    /// lives on this engine and goes with it.
+    /// </summary>
+    public static Engine Start(HostOptions options)
+    {
+        var engine = Reset();
+        engine.Options = options;
+        Log.Verbose = options.Verbose || Log.VerboseByDefault;
+        AppData.Override(options.DataDirectory);
+        return engine;
+    }
+
+    /// <summary>Ends the run: every object is destroyed (their OnDestroy runs), then the store is saved.</summary>
+    public void End()
+    {
+        Shutdown();
+        Storage.Prefs.Save();
+        Log.Verbose = Log.VerboseByDefault;
+    }
+
     /// <summary>The options the host was started with.</summary>
     public HostOptions Options { get; set; } = new();
 

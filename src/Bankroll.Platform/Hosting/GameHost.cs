@@ -16,14 +16,11 @@ public abstract class GameHost : IDisposable
     {
         Options = options;
         Clock = clock;
-        var engine = Engine.Reset();
-        Log.Verbose = options.Verbose || Log.VerboseByDefault;
-        AppData.Override(options.DataDirectory);
+        var engine = Engine.Start(options);
         var replay = options.Replay;
         if (replay is not null) WriteDataFiles(replay);
         double startClock = replay?.StartClock ?? clock.Seconds;
         engine.StartClock(startClock);
-        engine.Options = options;
         Device.ScreenWidth = replay?.ScreenWidth ?? options.ScreenWidth;
         Device.ScreenHeight = replay?.ScreenHeight ?? options.ScreenHeight;
         if (replay is not null) Device.Language = replay.Language;
@@ -149,9 +146,7 @@ public abstract class GameHost : IDisposable
             m_Recorder.File.Save(Options.RecordTo!);
         }
         Disposing();
-        Engine.Current.Shutdown();
-        Prefs.Save();
-        Log.Verbose = Log.VerboseByDefault;
+        Engine.Current.End();
         if (m_LogFile is not null)
         {
             Log.RemoveRunSink(m_LogFile);
