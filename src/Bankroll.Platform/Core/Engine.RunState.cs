@@ -54,6 +54,9 @@ internal sealed partial class Engine
     /// <summary>The uniform random numbers of this run; a host seeds it for repeatable runs.</summary>
     public Random Random { get; set; } = new();
 
+    /// <summary>A test's scripted stand-in for the system's cryptographic bytes; null uses the system. Read from any thread.</summary>
+    public Action<Span<byte>>? CryptoSource;
+
     /// <summary>Set by a drawing host: writes the next finished frame to the given path.</summary>
     public Action<string>? CaptureHandler { get; set; }
 
