@@ -13,7 +13,8 @@ public sealed class DesktopHost : GameHost
     private const int DefaultFrameRate = 60;
 
     private readonly DesktopOptions m_Options;
-    private readonly SceneRenderer m_Renderer;
+    private readonly DesktopRenderer m_Renderer;
+    private readonly RaylibAudio m_Audio = new();
     private readonly CameraShake m_Shake = new();
     private readonly List<string> m_Captures = [];
     private string? m_Requested;
@@ -45,9 +46,8 @@ public sealed class DesktopHost : GameHost
         WindowIcon.Set();
         WindowMode.Restore();
         AddToLogHeader(("window", WindowMode.Describe()), ("GL renderer", GlInfo.Renderer()));
-        m_Renderer = new SceneRenderer();
-        UiRenderer.Install();
-        AddOverlay(UiRenderer.DrawAll);
+        m_Renderer = new DesktopRenderer();
+        AddOverlay(m_Renderer.Ui.DrawAll);
         AddOverlay(FocusRing.Draw);
         UseScreenCapture(m_Captures.Add);
         Haptics.Played += m_Shake.Start;
@@ -61,8 +61,8 @@ public sealed class DesktopHost : GameHost
     /// <summary>Which drawing passes run (benchmarks leave one out to measure it).</summary>
     public DrawPasses Passes
     {
-        get => m_Renderer.Passes;
-        set => m_Renderer.Passes = value;
+        get => m_Renderer.Scene.Passes;
+        set => m_Renderer.Scene.Passes = value;
     }
 
     /// <summary>Where the last frame's time went (benchmarks).</summary>
@@ -72,11 +72,11 @@ public sealed class DesktopHost : GameHost
     public void AddOverlay(Action draw) => m_Overlays.Add(draw);
 
     /// <summary>The window's pointer and keys, a gamepad as the input driver, and the sound device (silent when none opens).</summary>
-    private static void InstallBackEnds()
+    private void InstallBackEnds()
     {
         UseInput(new WindowInput());
         Bankroll.Platform.Input.Input.Driver = new GamepadInput(RaylibGamepad.Read);
-        RaylibAudio.TryInstall();
+        m_Audio.TryInstall();
     }
 
     /// <summary>
@@ -113,7 +113,7 @@ public sealed class DesktopHost : GameHost
         ReportFocus(Raylib.IsWindowFocused());
         Tick();
         m_Fps.Update();
-        RaylibAudio.Update();
+        m_Audio.Update();
         m_Awake.Update(Time.RealTimeAsDouble);
         Draw(start);
     }
@@ -124,8 +124,8 @@ public sealed class DesktopHost : GameHost
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        m_Renderer.Shake = m_Shake.Offset(Time.RealTimeAsDouble);
-        m_Renderer.Draw(w, h);
+        m_Renderer.Scene.Shake = m_Shake.Offset(Time.RealTimeAsDouble);
+        m_Renderer.Scene.Draw(w, h);
         long scene = Stopwatch.GetTimestamp();
         if ((Passes & DrawPasses.Ui) != 0)
         {
@@ -193,10 +193,7 @@ public sealed class DesktopHost : GameHost
         Haptics.Played -= m_Shake.Start;
         UseScreenCapture(null);
         m_Renderer.Dispose();
-        UiRenderer.Shutdown();
-        FontCache.Clear();
-        TextureCache.Clear();
-        RaylibAudio.Shutdown();
+        m_Audio.Dispose();
         Raylib.CloseWindow();
     }
 }

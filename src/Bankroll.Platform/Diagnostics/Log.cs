@@ -3,7 +3,7 @@ namespace Bankroll.Platform.Diagnostics;
 /// <summary>Severity of a platform log entry.</summary>
 public enum LogLevel { Debug, Info, Warning, Error }
 
-/// <summary>Where log entries go. The default sinks are standard error and the log file.</summary>
+/// <summary>Where log entries go besides the console: the run's log file, a test's capture.</summary>
 public interface ILogSink
 {
     /// <summary>Writes one entry; called under the log's lock.</summary>
@@ -11,11 +11,13 @@ public interface ILogSink
 }
 
 /// <summary>
-/// The platform log. Entries go to every registered sink; debug and info entries are dropped
-/// unless <see cref="Verbose"/> is on (set from BANKROLL_DEBUG=1 or a host option).
+/// The platform log. Entries go to the process's sinks (standard error, a test's capture) and to
+/// the current run's (its log file); debug and info entries are dropped unless <see cref="Verbose"/>
+/// is on (set from BANKROLL_DEBUG=1 or a host option). The verbosity and the once-only warnings
+/// already written belong to the run too.
 /// </summary>
 /// <remarks>
-/// The console (standard error) shows every entry until a host opens a log file. From then on it
+/// The console (standard error) shows every entry until the run opens a log file. From then on it
 /// shows only the entries written with <see cref="Tell"/>: the few lines a player should read
 /// (no sound device, a save that failed, a damaged file kept aside). Everything else, the game's
 /// own announcements included, stays in the file at its level. Verbose runs show all on the console.
@@ -24,11 +26,19 @@ public static class Log
 {
     private static readonly object s_Gate = new();
     private static ILogSink[] s_Sinks = [];
-    private static readonly HashSet<string> s_Once = [];
-    private static int s_FilesOpen;
+
+    // Null only while the first engine is being made.
+    private static LogState? Run => Engine.Current?.Logging;
 
     /// <summary>Whether debug and info entries are written.</summary>
-    public static bool Verbose { get; set; } = VerboseByDefault;
+    public static bool Verbose
+    {
+        get => Run?.Verbose ?? VerboseByDefault;
+        set
+        {
+            if (Run is { } run) run.Verbose = value;
+        }
+    }
 
     /// <summary>Whether the environment asks for the debug and information levels (BANKROLL_DEBUG=1).</summary>
     internal static bool VerboseByDefault => Environment.GetEnvironmentVariable("BANKROLL_DEBUG") == "1";
@@ -43,7 +53,7 @@ public static class Log
     {
         lock (s_Gate)
         {
-            if (!s_Once.Add(key)) return;
+            if (Run is { } run && !run.Once.Add(key)) return;
         }
         Warning(message);
     }
@@ -53,12 +63,12 @@ public static class Log
     /// <summary>Writes an entry meant for the player: logged like any other, and shown on the console too.</summary>
     public static void Tell(LogLevel level, string message) => Write(level, message, forPlayer: true);
 
-    /// <summary>As <see cref="Tell"/>, the first time <paramref name="key"/> is seen; later calls are dropped.</summary>
+    /// <summary>As <see cref="Tell"/>, the first time <paramref name="key"/> is seen in the run; later calls are dropped.</summary>
     public static void TellOnce(string key, LogLevel level, string message)
     {
         lock (s_Gate)
         {
-            if (!s_Once.Add(key)) return;
+            if (Run is { } run && !run.Once.Add(key)) return;
         }
         Tell(level, message);
     }
@@ -68,17 +78,35 @@ public static class Log
         lock (s_Gate)
         {
             foreach (var sink in s_Sinks) sink.Write(level, message);
-            if (forPlayer || s_FilesOpen == 0 || Verbose) Console.Error.WriteLine(Format(level, message));
+            var run = Run;
+            if (run is not null)
+                foreach (var sink in run.Sinks) sink.Write(level, message);
+            bool fileKeepsIt = run is { FilesOpen: > 0 } && !Verbose;
+            if (forPlayer || !fileKeepsIt) Console.Error.WriteLine(Format(level, message));
         }
     }
 
-    /// <summary>A log file opened (true) or closed (false): while one is open the console keeps to the player's lines.</summary>
-    internal static void FileOpened(bool opened)
+    /// <summary>The current run opened a log file: its console keeps to the player's lines until <see cref="FileClosed"/>.</summary>
+    internal static LogState? FileOpened()
     {
-        lock (s_Gate) s_FilesOpen += opened ? 1 : -1;
+        lock (s_Gate)
+        {
+            var run = Run;
+            if (run is not null) run.FilesOpen++;
+            return run;
+        }
     }
 
-    /// <summary>Adds a sink (a log file, a test's capture).</summary>
+    /// <summary>The log file opened in <paramref name="run"/> was closed.</summary>
+    internal static void FileClosed(LogState? run)
+    {
+        lock (s_Gate)
+        {
+            if (run is not null) run.FilesOpen--;
+        }
+    }
+
+    /// <summary>Adds a sink for the rest of the process (a test's capture).</summary>
     public static void AddSink(ILogSink sink)
     {
         lock (s_Gate) s_Sinks = [.. s_Sinks, sink];
@@ -89,10 +117,21 @@ public static class Log
         lock (s_Gate) s_Sinks = Array.FindAll(s_Sinks, s => !ReferenceEquals(s, sink));
     }
 
-    /// <summary>Forgets which once-only warnings were written (a new host starts afresh).</summary>
-    internal static void ResetOnce()
+    /// <summary>Adds a sink for the current run only (its log file).</summary>
+    internal static void AddRunSink(ILogSink sink)
     {
-        lock (s_Gate) s_Once.Clear();
+        lock (s_Gate)
+        {
+            if (Run is { } run) run.Sinks = [.. run.Sinks, sink];
+        }
+    }
+
+    internal static void RemoveRunSink(ILogSink sink)
+    {
+        lock (s_Gate)
+        {
+            if (Run is { } run) run.Sinks = Array.FindAll(run.Sinks, s => !ReferenceEquals(s, sink));
+        }
     }
 
     /// <summary>The one-line text of an entry as sinks that write text use it.</summary>
@@ -103,4 +142,15 @@ public static class Log
         LogLevel.Info => "[info] " + message,
         _ => "[debug] " + message,
     };
+}
+
+/// <summary>One run's side of the log: its verbosity, its sinks, its open log files and the once-only warnings it has written.</summary>
+internal sealed class LogState
+{
+    public bool Verbose = Log.VerboseByDefault;
+    public ILogSink[] Sinks = [];
+    public readonly HashSet<string> Once = [];
+
+    /// <summary>Log files open in this run; while there is one, the console shows only the player's lines.</summary>
+    public int FilesOpen;
 }

@@ -10,6 +10,7 @@ namespace Bankroll.Platform.Storage;
 public sealed class LogFileSink : ILogSink, IDisposable
 {
     private StreamWriter? m_Writer;
+    private LogState? m_Run;
 
     /// <summary>Opens "bankroll.log" in the data directory.</summary>
     public LogFileSink() : this(AppData.PathOf("bankroll.log")) { }
@@ -26,7 +27,7 @@ public sealed class LogFileSink : ILogSink, IDisposable
                 AutoFlush = true,
                 NewLine = "\n",
             };
-            Log.FileOpened(true);
+            m_Run = Log.FileOpened();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -85,7 +86,8 @@ public sealed class LogFileSink : ILogSink, IDisposable
         var writer = m_Writer;
         if (writer is null) return;
         m_Writer = null;
-        Log.FileOpened(false);
+        Log.FileClosed(m_Run);
+        m_Run = null;
         try { writer.Dispose(); } catch (IOException) { } // a final flush to a full disk fails the same way
     }
 }
