@@ -22,7 +22,8 @@ public sealed class DesktopHost : GameHost
     private int m_FrameRate = int.MinValue;
     private readonly ScreenAwake m_Awake = new();
 
-    public DesktopHost(HostOptions options, DesktopOptions desktop) : base(options, new StopwatchClock())
+    /// <summary>Opens the window; <paramref name="clock"/> replaces the machine's clock when a benchmark steps time itself.</summary>
+    public DesktopHost(HostOptions options, DesktopOptions desktop, IClock? clock = null) : base(options, clock ?? new StopwatchClock())
     {
         m_Options = desktop;
         Raylib.SetTraceLogLevel(desktop.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);

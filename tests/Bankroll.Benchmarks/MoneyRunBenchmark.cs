@@ -52,7 +52,7 @@ internal static class MoneyRunBenchmark
                 var sample = new Sample(ms, bytes, step);
                 list.Add(sample);
                 if (Pouring(rig)) pour.Add(sample);
-                if (phase != Phase.Machine || Flying() < 90) continue;
+                if (!AtPeak()) continue;
                 peak.Add(sample);
                 var engine = physics.EngineTimings;
                 for (int i = 0; i < stages.Length && i < engine.Length; i++) stages[i] += engine[i];
@@ -122,6 +122,14 @@ internal static class MoneyRunBenchmark
     {
         var machine = rig.CardRun && rig.CardRun!.Atm ? rig.CardRun.Atm!.GetComponent<WinTheCardGame>() : null;
         return machine && machine!.NotesPushed > 0 && !machine.Pushed;
+    }
+
+    /// <summary>The level's peak: the cash machine's notes pour and 90 or more of them are in the air.</summary>
+    internal static bool AtPeak()
+    {
+        var rig = PlayerController.Current;
+        if (!rig || !rig!.battleController || !rig.battleController!.GamePlaying || PhaseOf(rig) != Phase.Machine) return false;
+        return Flying() >= 90;
     }
 
     private static Phase PhaseOf(PlayerController rig)

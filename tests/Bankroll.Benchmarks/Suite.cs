@@ -16,7 +16,7 @@ internal static class Suite
 
     private sealed record Pass(string Scene, string Name, double Relative);
 
-    private sealed record Row(string Scene, int Renderers, double Empty, double Frame, double Ratio, double Update, double Submit, double Ui, double Present, double Bytes);
+    private sealed record Row(string Scene, int Renderers, double Empty, double Frame, double Ratio, double Update, double Submit, double Ui, double Present, double Bytes, double Physics);
 
     public static int Run(string[] args)
     {
@@ -30,9 +30,13 @@ internal static class Suite
         var (gl, msaa4, passes) = Frames(["--msaa", "4", "--rounds", rounds, "--frames", frames, .. extra]);
         var (_, msaa0, _) = Frames(["--msaa", "0", "--rounds", rounds, "--frames", frames, .. extra]);
         string level = SuiteRun.Arg(args, "--level") ?? "Level2";
-        var (_, peak, peakPasses) = Frames(["--msaa", "4", "--rounds", rounds, "--frames", frames, "--level", level]);
-        msaa4.AddRange(peak);
-        passes.AddRange(peakPasses);
+        foreach (var (msaa, rows) in new[] { ("4", msaa4), ("0", msaa0) })
+        {
+            rows.AddRange(Frames(["--msaa", msaa, "--rounds", rounds, "--frames", frames, "--live", level]).Rows);
+            var (_, still, stillPasses) = Frames(["--msaa", msaa, "--rounds", rounds, "--frames", frames, "--level", level]);
+            rows.AddRange(still);
+            if (msaa == "4") passes.AddRange(stillPasses);
+        }
         var empty = Startup("empty");
         var game = Startup(startScene);
 
@@ -43,8 +47,11 @@ internal static class Suite
         doc.AppendLine("Each workload is measured against an empty raylib frame (clear and present, same window and flags) in");
         doc.AppendLine($"the same run: {rounds} rounds of {frames} empty frames then {frames} workload frames at 540 × 960, uncapped; the");
         doc.AppendLine("figures are medians over rounds. The stage columns are medians of the workload's frames: game updates, 3D");
-        doc.AppendLine("submission, UI submission, and present (where a software rasteriser does its filling). The level row plays");
-        doc.AppendLine("the level with the autopilot until the cash machine has 90 notes in the air, then holds it still there.");
+        doc.AppendLine("submission, UI submission, and present (where a software rasteriser does its filling); updates leave out the");
+        doc.AppendLine("physics step, which has its own column. The live peak row plays the level with the autopilot, updates and");
+        doc.AppendLine("physics running, on a game clock of 1/60 s a frame (every frame has its fixed step, as at 60 frames a second)");
+        doc.AppendLine("while drawing uncapped, and takes the frames while 90 or more notes of the cash machine fly; each round plays");
+        doc.AppendLine("the level again. The held-still row plays it to the same moment, then freezes game time there and draws it.");
         doc.AppendLine();
         doc.AppendLine($"Machine: {Cpu()}, {Environment.ProcessorCount} cores, {RuntimeInformation.OSDescription}, .NET {Environment.Version}, GL renderer {gl}.");
         doc.AppendLine();
@@ -86,10 +93,10 @@ internal static class Suite
     {
         doc.AppendLine($"## {title}");
         doc.AppendLine();
-        doc.AppendLine("| workload | renderers | empty frame | frame | ratio | updates | 3D | UI | present | bytes per frame |");
-        doc.AppendLine("|---|---|---|---|---|---|---|---|---|---|");
+        doc.AppendLine("| workload | renderers | empty frame | frame | ratio | updates | physics | 3D | UI | present | bytes per frame |");
+        doc.AppendLine("|---|---|---|---|---|---|---|---|---|---|---|");
         foreach (var r in rows)
-            doc.AppendLine(Inv($"| {r.Scene} | {r.Renderers} | {r.Empty:0.00} ms | {r.Frame:0.00} ms | {r.Ratio:0.00}× | {r.Update:0.00} | {r.Submit:0.00} | {r.Ui:0.00} | {r.Present:0.00} | {r.Bytes:0} |"));
+            doc.AppendLine(Inv($"| {r.Scene} | {r.Renderers} | {r.Empty:0.00} ms | {r.Frame:0.00} ms | {r.Ratio:0.00}× | {r.Update:0.00} | {r.Physics:0.00} | {r.Submit:0.00} | {r.Ui:0.00} | {r.Present:0.00} | {r.Bytes:0} |"));
         doc.AppendLine();
     }
 
@@ -107,7 +114,7 @@ internal static class Suite
             if (f[0] == "pass") passes.Add(new Pass(f[1], f[2], double.Parse(f[3], CultureInfo.InvariantCulture)));
             if (f[0] != "result") continue;
             double D(int i) => double.Parse(f[i], CultureInfo.InvariantCulture);
-            rows.Add(new Row(f[1], int.Parse(f[2], CultureInfo.InvariantCulture), D(3), D(4), D(5), D(6), D(7), D(8), D(9), D(10)));
+            rows.Add(new Row(f[1], int.Parse(f[2], CultureInfo.InvariantCulture), D(3), D(4), D(5), D(6), D(7), D(8), D(9), D(10), D(11)));
         }
         return (gl, rows, passes);
     }

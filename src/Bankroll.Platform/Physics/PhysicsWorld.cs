@@ -78,7 +78,11 @@ internal sealed partial class PhysicsWorld
         var raw = m_World.RawData;
         LastStep = new PhysicsStepTimes(before - start, stepped - before, found - stepped, Stopwatch.GetTimestamp() - found,
             raw.ActiveRigidBodies.Length, raw.ActiveContacts.Length, bytes);
+        SteppedTicks += LastStep.Total;
     }
+
+    /// <summary>Stopwatch ticks spent in steps since the world was made (benchmarks split a frame by it).</summary>
+    public long SteppedTicks { get; private set; }
 
     /// <summary>Where the last step's time went (benchmarks).</summary>
     public PhysicsStepTimes LastStep { get; private set; }
