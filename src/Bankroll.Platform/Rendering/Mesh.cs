@@ -10,6 +10,7 @@ namespace Bankroll.Platform.Rendering;
 public sealed class Mesh : Asset
 {
     private static readonly Mesh?[] s_Primitives = new Mesh?[Enum.GetValues<PrimitiveType>().Length];
+    private static readonly Mesh?[] s_CoarsePrimitives = new Mesh?[Enum.GetValues<PrimitiveType>().Length];
 
     private Vector3[] m_Vertices = [];
     private Vector3[] m_Normals = [];
@@ -49,6 +50,28 @@ public sealed class Mesh : Asset
         }
         return slot;
     }
+
+    /// <summary>
+    /// A shared, read-only copy of a curved primitive with fewer segments, which looks the same on a
+    /// copy drawn small (up to <see cref="CoarseBelowPixels"/> across); the mesh itself for the others.
+    /// </summary>
+    public static Mesh CoarseOf(PrimitiveType type)
+    {
+        if (!PrimitiveMeshes.IsCurved(type)) return Of(type);
+        ref var slot = ref s_CoarsePrimitives[(int)type];
+        if (slot is null)
+        {
+            var mesh = new Mesh { Name = type + " (coarse)", Primitive = type };
+            PrimitiveMeshes.Build(type, PrimitiveMeshes.CoarseSegments, PrimitiveMeshes.CoarseRings, out mesh.m_Vertices, out mesh.m_Normals, out mesh.m_Uv, out mesh.m_Triangles);
+            mesh.RecalculateBounds();
+            mesh.IsReadOnly = true;
+            slot = mesh;
+        }
+        return slot;
+    }
+
+    /// <summary>The size on screen, in pixels across, under which <see cref="CoarseOf"/> may stand in for a primitive.</summary>
+    public const float CoarseBelowPixels = 28f;
 
     /// <summary>Makes this mesh a copy of <paramref name="source"/>'s geometry (arrays are copied).</summary>
     public void CopyFrom(Mesh source)
