@@ -10,7 +10,7 @@ namespace Bankroll.Platform.Rendering;
 public sealed class Mesh : Asset
 {
     private static readonly Mesh?[] s_Primitives = new Mesh?[Enum.GetValues<PrimitiveType>().Length];
-    private static readonly Mesh?[] s_CoarsePrimitives = new Mesh?[Enum.GetValues<PrimitiveType>().Length];
+    private static readonly Mesh?[,] s_CoarsePrimitives = new Mesh?[Enum.GetValues<PrimitiveType>().Length, PrimitiveMeshes.Coarse.Length];
 
     private Vector3[] m_Vertices = [];
     private Vector3[] m_Normals = [];
@@ -52,26 +52,29 @@ public sealed class Mesh : Asset
     }
 
     /// <summary>
-    /// A shared, read-only copy of a curved primitive with fewer segments, which looks the same on a
-    /// copy drawn small (up to <see cref="CoarseBelowPixels"/> across); the mesh itself for the others.
+    /// The shared, read-only form of a primitive to draw on <paramref name="pixelsAcross"/> pixels
+    /// of screen: the curved ones with fewer segments when drawn small, where the outline differs
+    /// by less than half a pixel; <see cref="Of"/> otherwise.
     /// </summary>
-    public static Mesh CoarseOf(PrimitiveType type)
+    public static Mesh OfSize(PrimitiveType type, float pixelsAcross)
     {
         if (!PrimitiveMeshes.IsCurved(type)) return Of(type);
-        ref var slot = ref s_CoarsePrimitives[(int)type];
+        int level = -1;
+        for (int i = 0; i < PrimitiveMeshes.Coarse.Length; i++)
+            if (pixelsAcross < PrimitiveMeshes.Coarse[i].BelowPixels) level = i;
+        if (level < 0) return Of(type);
+        ref var slot = ref s_CoarsePrimitives[(int)type, level];
         if (slot is null)
         {
-            var mesh = new Mesh { Name = type + " (coarse)", Primitive = type };
-            PrimitiveMeshes.Build(type, PrimitiveMeshes.CoarseSegments, PrimitiveMeshes.CoarseRings, out mesh.m_Vertices, out mesh.m_Normals, out mesh.m_Uv, out mesh.m_Triangles);
+            var (segments, rings, _) = PrimitiveMeshes.Coarse[level];
+            var mesh = new Mesh { Name = $"{type} ({segments} segments)", Primitive = type };
+            PrimitiveMeshes.Build(type, segments, rings, out mesh.m_Vertices, out mesh.m_Normals, out mesh.m_Uv, out mesh.m_Triangles);
             mesh.RecalculateBounds();
             mesh.IsReadOnly = true;
             slot = mesh;
         }
         return slot;
     }
-
-    /// <summary>The size on screen, in pixels across, under which <see cref="CoarseOf"/> may stand in for a primitive.</summary>
-    public const float CoarseBelowPixels = 28f;
 
     /// <summary>Makes this mesh a copy of <paramref name="source"/>'s geometry (arrays are copied).</summary>
     public void CopyFrom(Mesh source)

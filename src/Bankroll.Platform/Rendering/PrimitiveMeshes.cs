@@ -9,10 +9,11 @@ internal static class PrimitiveMeshes
     public const int Segments = 32, Rings = 16;
 
     /// <summary>
-    /// Of the coarse ones, drawn for small copies: a 12-sided outline strays from the circle by
-    /// 3.4 % of its radius, under half a pixel on a copy up to about 28 pixels across.
+    /// Coarser forms for copies drawn small, with the most pixels across each may stand in for: a
+    /// 12-sided outline strays from the circle by 3.4 % of its radius and an 8-sided one by 7.6 %,
+    /// under half a pixel up to about 28 and 12 pixels across.
     /// </summary>
-    public const int CoarseSegments = 12, CoarseRings = 8;
+    public static readonly (int Segments, int Rings, float BelowPixels)[] Coarse = [(12, 8, 28f), (8, 4, 12f)];
 
     /// <summary>Whether the primitive has curves, and so a coarse form.</summary>
     public static bool IsCurved(PrimitiveType type) => type is PrimitiveType.Sphere or PrimitiveType.Cylinder or PrimitiveType.Capsule;
