@@ -25,6 +25,19 @@ internal sealed partial class PhysicsWorld
     private readonly Stack<Collision> m_Spare = new();
     private readonly List<IDynamicTreeProxy> m_Candidates = [];
 
+    /// <summary>Room for as many candidates and pairs as there are colliders, made as they join rather than inside a step.</summary>
+    private void ReserveSearch(int colliders)
+    {
+        if (m_Candidates.Capacity >= colliders) return;
+        int room = Math.Max(colliders, 2 * m_Candidates.Capacity);
+        m_Candidates.Capacity = room;
+        m_Triggers.EnsureCapacity(room);
+        m_NextTriggers.EnsureCapacity(room);
+        m_Touching.EnsureCapacity(room);
+        m_NextTouching.EnsureCapacity(room);
+        m_Hooks.EnsureCapacity(room);
+    }
+
     private void FindTriggerPairs()
     {
         m_NextTriggers.Clear();

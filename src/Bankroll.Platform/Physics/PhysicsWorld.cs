@@ -124,6 +124,7 @@ internal sealed partial class PhysicsWorld
         c.Slot = m_Colliders.Count;
         m_Colliders.Add(c);
         m_OwnersDirty = true;
+        ReserveSearch(m_Colliders.Count);
     }
 
     /// <summary>The collider leaves: its shape goes and its pairs are dropped without exit hooks.</summary>

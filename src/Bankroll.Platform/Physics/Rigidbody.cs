@@ -200,7 +200,6 @@ public sealed class Rigidbody : Component
         body.AllowedMotion = AllowedMotion;
         // No air drag on straight motion, a touch on spin (Jitter2's own defaults slow both every step).
         body.Damping = (0f, 0.001f);
-        body.DeactivationTime = TimeSpan.FromSeconds(0.25);
         body.Position = Transform.Position.ToJ();
         body.Orientation = Transform.Rotation.ToJ();
         if (!m_IsKinematic)

@@ -15,12 +15,15 @@ public sealed class NotePourTests : HostTestBase
     [Fact]
     public void PouringAHundredAndOneNotes_AllocatesNothingOutsideThePhysicsEngine_FromTheSecondNoteToTheLast()
     {
+        // A fixed seed keeps the notes' tumbles, and so the physics' contact pools, the same on every run.
+        Host.Dispose();
+        using var host = new HeadlessHost(new HostOptions { DataDirectory = DataDirectory, RandomSeed = 7 });
         // A first pour fills every one-time cache (the physics engine's pools, the tasks' paths).
-        Pour(Host, 5000, _ => { });
+        Pour(host, 5000, _ => { });
 
         var allocating = new List<string>();
         int frames = 0;
-        var run = Pour(Host, 5000, frame =>
+        var run = Pour(host, 5000, frame =>
         {
             frames++;
             if (frame.Bytes != frame.EngineBytes) allocating.Add($"note {frame.Notes}: {frame.Bytes} B, {frame.EngineBytes} B of it in the physics engine's step");
