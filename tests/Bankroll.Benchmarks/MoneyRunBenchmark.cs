@@ -39,9 +39,11 @@ internal static class MoneyRunBenchmark
             {
                 long steps = Engine.Current.FixedStepCount;
                 long before = GC.GetAllocatedBytesForCurrentThread();
+                double cpu = ThreadCpuTime.Ms();
                 long start = Stopwatch.GetTimestamp();
                 host.Step();
                 double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                cpu = ThreadCpuTime.Ms() - cpu;
                 long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
                 var rig = PlayerController.Current;
                 if (!rig || !rig!.battleController || !rig.battleController!.GamePlaying) continue;
@@ -49,7 +51,7 @@ internal static class MoneyRunBenchmark
                 if (!stats.TryGetValue(phase, out var list)) stats[phase] = list = [];
                 // One fixed step a frame at 60 frames a second: the step's split is the frame's.
                 var step = Engine.Current.FixedStepCount == steps + 1 ? physics.LastStep : default;
-                var sample = new Sample(ms, bytes, step);
+                var sample = new Sample(ms, cpu, bytes, step);
                 list.Add(sample);
                 if (Pouring(rig)) pour.Add(sample);
                 if (!AtPeak()) continue;
@@ -150,7 +152,7 @@ internal static class MoneyRunBenchmark
     }
 
     /// <summary>One measured frame: its time, what it allocated, and its physics step.</summary>
-    private readonly record struct Sample(double Ms, long Bytes, PhysicsStepTimes Step);
+    private readonly record struct Sample(double Ms, double CpuMs, long Bytes, PhysicsStepTimes Step);
 
     /// <summary>The peak's physics: the world's own work around the engine's step, and the engine's stages.</summary>
     private static void ReportPhysics(List<Sample> peak, double[] stages)
@@ -175,10 +177,11 @@ internal static class MoneyRunBenchmark
     {
         if (frames.Count == 0) return;
         var ms = frames.Select(f => f.Ms).OrderBy(x => x).ToArray();
+        var cpu = frames.Select(f => f.CpuMs).OrderBy(x => x).ToArray();
         long bytes = frames.Sum(f => f.Bytes);
         long engine = frames.Sum(f => f.Step.EngineBytes);
         int quiet = frames.Count(f => f.Bytes == 0);
-        Console.WriteLine($"{name,-26} {frames.Count,5} frames  mean {ms.Average():0.000} ms  median {ms[ms.Length / 2]:0.000} ms  max {ms[^1]:0.000} ms  " +
+        Console.WriteLine($"{name,-26} {frames.Count,5} frames  mean {ms.Average():0.000} ms  median {ms[ms.Length / 2]:0.000} ms (CPU {cpu[cpu.Length / 2]:0.000})  max {ms[^1]:0.000} ms  " +
                           $"{(double)bytes / frames.Count:0.0} B/frame, {(double)engine / frames.Count:0.0} of it in the physics engine's step ({quiet} frames with 0 B)");
     }
 }
