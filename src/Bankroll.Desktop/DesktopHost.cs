@@ -126,6 +126,16 @@ public sealed class DesktopHost : GameHost
         FramesDrawn++;
     }
 
+    /// <summary>A frame with nothing in it, cleared and presented as the window's frames are (with its anti-aliasing): the yardstick of benchmarks.</summary>
+    public void EmptyFrame()
+    {
+        Raylib.BeginDrawing();
+        m_Msaa?.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        m_Msaa?.Resolve();
+        Raylib.EndDrawing();
+    }
+
     private unsafe void WriteCaptures()
     {
         // The batch must reach the frame buffer first, or the capture shows only the clear colour.

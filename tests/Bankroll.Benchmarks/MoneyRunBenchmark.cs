@@ -90,12 +90,7 @@ internal static class MoneyRunBenchmark
             Time.TimeScale = 0f;
             for (int i = 0; i < 60; i++) host.Frame();
             double level = Measure(frames, host.Frame);
-            double empty = Measure(frames, static () =>
-            {
-                Raylib_cs.Raylib.BeginDrawing();
-                Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
-                Raylib_cs.Raylib.EndDrawing();
-            });
+            double empty = Measure(frames, host.EmptyFrame);
             Console.WriteLine($"draw map {map} at its peak ({Flying()} notes in the air, {RenderRegistry.Current.Renderers.Count} renderers) at {Device.ScreenWidth} x {Device.ScreenHeight}, {frames} frames");
             Console.WriteLine($"level frame {level:0.00} ms, empty raylib frame {empty:0.00} ms, ratio {level / empty:0.0}");
             return 0;

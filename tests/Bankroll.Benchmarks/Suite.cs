@@ -44,7 +44,7 @@ internal static class Suite
         doc.AppendLine("# Drawing performance");
         doc.AppendLine();
         doc.AppendLine("Written by `dotnet run -c Release --project tests/Bankroll.Benchmarks -- suite` under a virtual display.");
-        doc.AppendLine("Each workload is measured against an empty raylib frame (clear and present, same window and flags) in");
+        doc.AppendLine("Each workload is measured against an empty raylib frame (clear and present, same window and anti-aliasing) in");
         doc.AppendLine($"the same run: {rounds} rounds of {frames} empty frames then {frames} workload frames at 540 × 960, uncapped; the");
         doc.AppendLine("figures are medians over rounds. The stage columns are medians of the workload's frames: game updates, 3D");
         doc.AppendLine("submission, UI submission, and present (where a software rasteriser does its filling); updates leave out the");
@@ -55,8 +55,8 @@ internal static class Suite
         doc.AppendLine();
         doc.AppendLine($"Machine: {Cpu()}, {Environment.ProcessorCount} cores, {RuntimeInformation.OSDescription}, .NET {Environment.Version}, GL renderer {gl}.");
         doc.AppendLine();
-        Table(doc, "MSAA 4x (default)", msaa4);
-        Table(doc, "MSAA off (`--msaa 0`)", msaa0);
+        Table(doc, "MSAA 4x (`--msaa 4`; the default on a GPU)", msaa4);
+        Table(doc, "MSAA off (`--msaa 0`; the default on a software rasteriser such as llvmpipe)", msaa0);
         if (passes.Count > 0)
         {
             doc.AppendLine("## One pass left out (MSAA 4x)");

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Raylib_cs;
 
 namespace Bankroll.Benchmarks;
 
@@ -70,9 +69,7 @@ internal static class SuiteRun
             for (int i = 0; i < frames; i++)
             {
                 long start = Stopwatch.GetTimestamp();
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(Raylib_cs.Color.Black);
-                Raylib.EndDrawing();
+                host.EmptyFrame();
                 empty[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             }
             long before = GC.GetAllocatedBytesForCurrentThread();
@@ -130,7 +127,7 @@ internal static class SuiteRun
             if (!DesktopApp.StartScene(scene, Next)) return 1;
             int guard = 0;
             while (!MoneyRunBenchmark.AtPeak() && guard++ < 60 * 240) Next();
-            EmptyFrames(empty);
+            EmptyFrames(host, empty);
             var round = new List<double>();
             while (MoneyRunBenchmark.AtPeak())
             {
@@ -194,14 +191,12 @@ internal static class SuiteRun
         host.Passes = DrawPasses.All;
     }
 
-    private static void EmptyFrames(Span<double> times)
+    private static void EmptyFrames(DesktopHost host, Span<double> times)
     {
         for (int i = 0; i < times.Length; i++)
         {
             long start = Stopwatch.GetTimestamp();
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            Raylib.EndDrawing();
+            host.EmptyFrame();
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
     }
