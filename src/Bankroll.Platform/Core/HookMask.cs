@@ -10,17 +10,19 @@ namespace Bankroll.Platform.Core;
 internal readonly record struct HookMask(bool Update, bool Fixed, bool Late, bool Triggers, bool Collisions)
 {
     private static readonly ConcurrentDictionary<Type, HookMask> s_Cache = new();
-    private static readonly Type[] s_Collider = [typeof(Collider)];
-    private static readonly Type[] s_Collision = [typeof(Collision)];
+    private const BindingFlags Instance = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
 
     public static HookMask Of(Type type) => s_Cache.GetOrAdd(type, static t => new HookMask(
         Overrides(t, "OnUpdate"), Overrides(t, "OnFixedUpdate"), Overrides(t, "OnLateUpdate"),
-        Overrides(t, "OnTriggerEnter", s_Collider) || Overrides(t, "OnTriggerStay", s_Collider) || Overrides(t, "OnTriggerExit", s_Collider),
-        Overrides(t, "OnCollisionEnter", s_Collision) || Overrides(t, "OnCollisionStay", s_Collision) || Overrides(t, "OnCollisionExit", s_Collision)));
+        Overrides(t, "OnTriggerEnter") || Overrides(t, "OnTriggerStay") || Overrides(t, "OnTriggerExit"),
+        Overrides(t, "OnCollisionEnter") || Overrides(t, "OnCollisionStay") || Overrides(t, "OnCollisionExit")));
 
-    private static bool Overrides(Type t, string name, Type[]? parameters = null)
+    /// <summary>Whether <paramref name="t"/> overrides the hook: the method with the base hook's parameters is declared below the base.</summary>
+    private static bool Overrides(Type t, string name)
     {
-        var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, parameters ?? Type.EmptyTypes);
+        var hook = typeof(Behaviour).GetMethod(name, Instance)!;
+        var parameters = Array.ConvertAll(hook.GetParameters(), p => p.ParameterType);
+        var m = t.GetMethod(name, Instance, parameters);
         return m is not null && m.DeclaringType != typeof(Behaviour);
     }
 }
