@@ -26,6 +26,7 @@ internal static class Suite
         string? scenes = SuiteRun.Arg(args, "--scenes");
         string startScene = SuiteRun.Arg(args, "--start-scene") ?? "Showcase";
         var extra = scenes is null ? new List<string>() : ["--scenes", scenes];
+        string loadBefore = LoadAverage();
 
         var (gl, msaa4, passes) = Frames(["--msaa", "4", "--rounds", rounds, "--frames", frames, .. extra]);
         var (_, msaa0, _) = Frames(["--msaa", "0", "--rounds", rounds, "--frames", frames, .. extra]);
@@ -53,7 +54,8 @@ internal static class Suite
         doc.AppendLine("while drawing uncapped, and takes the frames while 90 or more notes of the cash machine fly; each round plays");
         doc.AppendLine("the level again. The held-still row plays it to the same moment, then freezes game time there and draws it.");
         doc.AppendLine();
-        doc.AppendLine($"Machine: {Cpu()}, {Environment.ProcessorCount} cores, {RuntimeInformation.OSDescription}, .NET {Environment.Version}, GL renderer {gl}.");
+        doc.AppendLine($"Machine: {Cpu()}, {Environment.ProcessorCount} cores, {RuntimeInformation.OSDescription}, .NET {Environment.Version}, GL renderer {gl}; " +
+                       $"load average {loadBefore} at the start, {LoadAverage()} at the end (other work on the machine moves single rows).");
         doc.AppendLine();
         Table(doc, "MSAA 4x (`--msaa 4`; the default on a GPU)", msaa4);
         Table(doc, "MSAA off (`--msaa 0`; the default on a software rasteriser such as llvmpipe)", msaa0);
@@ -150,6 +152,20 @@ internal static class Suite
         }
         p.WaitForExit();
         if (p.ExitCode != 0) throw new InvalidOperationException($"'{string.Join(' ', args)}' exited with {p.ExitCode}");
+    }
+
+    /// <summary>The 1-, 5- and 15-minute load averages, or "unknown".</summary>
+    private static string LoadAverage()
+    {
+        try
+        {
+            var parts = File.ReadAllText("/proc/loadavg").Split(' ');
+            return string.Join(" / ", parts.Take(3));
+        }
+        catch (IOException)
+        {
+            return "unknown";
+        }
     }
 
     private static string Cpu()
