@@ -118,7 +118,9 @@ internal static class PrimitiveMeshes
                 for (int j = 0; j < segments; j++)
                 {
                     int a = start + k * row + j, b = a + 1, c = a + row, d = c + 1;
-                    Triangles.AddRange([a, c, b, b, c, d]);
+                    // Where the profile meets the axis (a pole, a cap's centre) one of the two has no area.
+                    if (profile[k].R > 0f) Triangles.AddRange([a, c, b]);
+                    if (profile[k + 1].R > 0f) Triangles.AddRange([b, c, d]);
                 }
             }
         }
