@@ -34,6 +34,7 @@ public sealed class DesktopHost : GameHost
         Raylib.SetConfigFlags(windowMsaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.ScreenWidth, options.ScreenHeight, "Bankroll");
         m_Msaa = OperatingSystem.IsLinux() ? new MultisampleTarget(desktop.Msaa) : null;
+        if (m_Msaa is null) Log.Write(LogLevel.Info, windowMsaa ? "anti-aliasing: MSAA 4x, as a window flag (--msaa 0 turns it off)" : "anti-aliasing: off (as --msaa asked)");
         Raylib.SetWindowMinSize(180, 320);
         m_Renderer = new DesktopRenderer();
         AddOverlay(m_Renderer.Ui.DrawAll);
