@@ -1,0 +1,109 @@
+using System.Numerics;
+using Bankroll.Tests.Support;
+
+namespace Bankroll.Tests.MoneyRun;
+
+/// <summary>Every shipped map, opened headless and looked at from the follow camera: what a player can read of its gates.</summary>
+[Collection("Host")]
+public sealed class MapContentTests : HostTestBase
+{
+    private const float RowDepth = 1.0f;
+    private const int RowsToRead = 6;
+    private const float SmallestReadableLine = 10f;
+    // The HUD's top bar covers this much of a 540 x 960 screen during the card run.
+    private const float HudTop = 90f;
+
+    // Advances in ems of the glyphs gate labels use, in the bundled bold font, rounded up. A label line is at most an
+    // em high as drawn, so these widths are never short of the real ones.
+    private static readonly Dictionary<char, float> s_Advance = new()
+    {
+        ['+'] = 0.84f, ['\u2212'] = 0.84f, ['\u00d7'] = 0.84f, ['\u00f7'] = 0.84f, ['k'] = 0.67f,
+    };
+
+    public static TheoryData<int> Maps()
+    {
+        var maps = new TheoryData<int>();
+        using var host = new HeadlessHost();
+        int count = Resources.Load<MBattleDataConfig>("Data/DataConfig")!.loopMaxLevel;
+        for (int map = 1; map <= count; map++) maps.Add(map);
+        return maps;
+    }
+
+    [Theory]
+    [MemberData(nameof(Maps))]
+    public void NoTwoGatesOfARow_OverlapInTheirFramesOrLabels(int map)
+    {
+        new LevelRun(Host).Open(map);
+        foreach (var row in Rows())
+        {
+            var gates = row.OrderBy(g => g.Transform.Position.X).ToList();
+            foreach (var g in gates)
+                Assert.True(LabelWidth(g) <= FaceWidth(g) + 0.1f, $"map {map}: the label {Label(g).Text} is wider than its gate");
+            for (int i = 1; i < gates.Count; i++)
+            {
+                var (a, b) = (gates[i - 1], gates[i]);
+                float gap = b.Transform.Position.X - a.Transform.Position.X;
+                Assert.True(gap >= (FaceWidth(a) + FaceWidth(b)) / 2f,
+                    $"map {map}, row at z {a.Transform.Position.Z}: the gates {Label(a).Text} and {Label(b).Text} overlap");
+                Assert.True(gap - (LabelWidth(a) + LabelWidth(b)) / 2f > 0.1f,
+                    $"map {map}, row at z {a.Transform.Position.Z}: the labels {Label(a).Text} and {Label(b).Text} run together");
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Maps))]
+    public void SixRowsAhead_ReadFromTheFollowCamera_AtPhoneSize_NoneHiddenBehindTheRowInFront(int map)
+    {
+        var run = new LevelRun(Host).Open(map);
+        var camera = Camera.Main!;
+        // The card has just passed the first row, as it is between rows all through the run; the camera follows.
+        var all = Rows();
+        var at = run.Rig.Transform.Position;
+        run.Rig.Transform.Position = at with { Z = all[0][0].Transform.Position.Z + RowDepth };
+        Host.Step();
+        var rows = all.Skip(1).Take(RowsToRead).ToList();
+        Assert.Equal(RowsToRead, rows.Count);
+        float inFrontTop = float.NegativeInfinity;
+        foreach (var row in rows)
+        {
+            foreach (var gate in row)
+            {
+                var label = Label(gate);
+                var centre = label.Transform.Position;
+                float half = label.LineHeight * label.Transform.LossyScale.Y * 0.5f;
+                var top = camera.WorldToScreenPoint(centre + new Vector3(0f, half, 0f));
+                var bottom = camera.WorldToScreenPoint(centre - new Vector3(0f, half, 0f));
+                string what = $"map {map}: {label.Text} at z {centre.Z}";
+                Assert.True(top.Y - bottom.Y >= SmallestReadableLine, $"{what} is {top.Y - bottom.Y:0.0} px high");
+                Assert.InRange(top.X, 0f, Device.ScreenWidth);
+                Assert.True(top.Y < Device.ScreenHeight - HudTop, $"{what} is under the HUD");
+                Assert.True(bottom.Y > inFrontTop, $"{what} is hidden behind the row in front");
+            }
+            inFrontTop = row.Max(g => camera.WorldToScreenPoint(g.GetComponent<Collider>()!.Bounds.Max with { X = g.Transform.Position.X }).Y);
+        }
+    }
+
+    /// <summary>The map's gates in rows, nearest first.</summary>
+    private static List<List<BaseObstacles>> Rows()
+    {
+        var rows = new List<List<BaseObstacles>>();
+        foreach (var g in RuntimeObject.FindAll<BaseObstacles>().OrderBy(g => g.Transform.Position.Z))
+        {
+            if (rows.Count > 0 && g.Transform.Position.Z - rows[^1][0].Transform.Position.Z < RowDepth) rows[^1].Add(g);
+            else rows.Add([g]);
+        }
+        return rows;
+    }
+
+    private static TextMesh Label(BaseObstacles gate) => gate.GetComponentInChildren<TextMesh>(true)!;
+
+    private static float FaceWidth(BaseObstacles gate) => gate.GetComponent<Collider>()!.Bounds.Size.X;
+
+    private static float LabelWidth(BaseObstacles gate)
+    {
+        var label = Label(gate);
+        float ems = label.Text.Sum(c => char.IsDigit(c) ? 0.70f : s_Advance[c]);
+        return ems * label.LineHeight * label.Transform.LossyScale.X;
+    }
+}
