@@ -68,9 +68,9 @@ DESIGNS = {
     9: dict(idea="The comeback row: tolls bleed the balance down, then one row multiplies what is left.",
             width=NARROW, track="TrackA", alt="TrackB", row=11, vspeed=10, toll=0.25, rows=[
                 "L+30 R+20", "P L*2 R+30", "L+50", "L-40 R+20", "R-%0.5", "L-%0.6 R+10", "P L*3 R+40",
-                "L+80 R-%0.8", "R-%0.8", "L-%0.9", "R-%0.9 L+30", "P L*4 R+@1.5", "L-%1.0 R+100", "R-%1.0",
-                "L-%1.0", "R-%1.1 L+50", "P L*3 R+@1.5", "L+200 R-%1.1", "R-%1.2", "L-%1.2", "R-%1.2 L+100",
-                "P L*2 R+@0.8", "L-%1.3 R+500", "R+300"]),
+                "L+80 R-%0.8", "R-%0.8", "L-%0.9", "R-%0.9 L+30", "P R+@1.5 L*4", "L-%1.0 R+100", "R-%1.0",
+                "L-%1.0", "R-%1.1 L+50", "P R+@1.5 L*3", "L+200 R-%1.1", "R-%1.2", "L-%1.2", "R-%1.2 L+100",
+                "P R+@0.8 L*2", "L-%1.3 R+500", "R+300"]),
     10: dict(idea="Same sign, different worth: x2 beside x3, /2 beside /3, +100 beside +300.",
              width=NARROW, track="TrackB", alt="TrackC", row=11, vspeed=10, toll=0.49, rows=[
                  "L+20 R+30", "P L*2 R*3", "L+30 R+50", "P L-20 R+40", "P L*3 R*2", "L-%0.9 R+100",
@@ -88,7 +88,7 @@ DESIGNS = {
                  "L+600 R-%1.4", "P L+1000 R+2000", "LL-%1.5 C+900 RR/2", "L+500 R+800", "LL+600 C-%1.5 RR+300",
                  "P L+2000 R-%1.5", "LL+900 C+500 RR-%1.5"]),
     12: dict(idea="The finale: every idea once more, on a long track, for a run that can reach the cap.",
-             width=WIDE, track="TrackA", alt="TrackC", row=11, vspeed=10.5, toll=0.27, rows=[
+             width=WIDE, track="TrackA", alt="TrackC", row=11, vspeed=10.5, toll=0.22, rows=[
                  "LL+20 C+30 RR+10", "P L*2 R+30", "L-10 R-20", "LL+60 C-%0.8 RR*2", "P L+@0.5 R*2", "L-%0.9 R/2",
                  "LL+100 C-%0.9 RR+@0.6", "P L/2 R+100", "L+30 R+30", "L-%1.0 R-%1.0", "LL+300 C+200 RR-%1.0",
                  "P L*3 R+@1.4", "P L/2 R+100", "LL-%1.1 C+300 RR+@0.2", "L-%1.2 R-%1.1", "P L+@0.6 R*2",

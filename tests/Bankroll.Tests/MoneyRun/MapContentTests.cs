@@ -84,6 +84,65 @@ public sealed class MapContentTests : HostTestBase
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Maps))]
+    public void ADragOfAThirdOfTheScreen_In0_3Seconds_MovesTheCardAboutOneLane_AsDoesHoldingAKey(int map)
+    {
+        var run = new LevelRun(Host).Open(map).StartByDrag();
+        float lane = Rows().SelectMany(r => r.Zip(r.Skip(1), (a, b) => MathF.Abs(b.Transform.Position.X - a.Transform.Position.X))).Min();
+        Host.Input.Release();
+        // From the left edge of the track, so the card has room for a whole lane and more to the right.
+        Host.Input.HoldKey(Key.Left);
+        Host.RunSeconds(0.6);
+        Host.Input.ReleaseKey(Key.Left);
+        Host.Step();
+
+        const int frames = 18; // 0.3 s
+        float x = run.Rig.Transform.Position.X;
+        var from = new Vector2(Device.ScreenWidth * 0.33f, 500f);
+        Host.Input.Press(from);
+        Host.Step();
+        for (int i = 1; i <= frames; i++)
+        {
+            Host.Input.MoveTo(from + new Vector2(Device.ScreenWidth / 3f * i / frames, 0f));
+            Host.Step();
+        }
+        Host.Input.Release();
+        Host.Step();
+        float dragged = run.Rig.Transform.Position.X - x;
+
+        // The key moves at the same speed; held for two thirds of the time, within the room left.
+        x = run.Rig.Transform.Position.X;
+        Host.Input.HoldKey(Key.Left);
+        Host.RunFrames(frames * 2 / 3);
+        Host.Input.ReleaseKey(Key.Left);
+        float held = (x - run.Rig.Transform.Position.X) * 1.5f;
+
+        Assert.InRange(dragged / lane, 0.85f, 1.15f);
+        Assert.InRange(held / lane, 0.85f, 1.15f);
+    }
+
+    [Fact]
+    public void TheRoom_HasAClearLaneFromTheCashMachineToTheFinish_AndEachRingCoversWhereWalkingInCounts()
+    {
+        var run = new LevelRun(Host).Open(1);
+        var atm = run.Card.Atm!.Position;
+        var finish = RuntimeObject.FindFirst<WinChecker>()!.Transform.Position;
+        Assert.Equal(atm.X, finish.X, 2);
+        foreach (var booth in run.Carrier.Investments!.Invests)
+        {
+            var trigger = booth.GetComponent<SphereCollider>()!;
+            Assert.True(trigger.IsTrigger);
+            // The person walks in with its 0.3-wide collider: the booth counts within its reach plus half of that.
+            float reach = trigger.Radius + 0.15f;
+            var circle = booth.Transform.Find("Circle")!;
+            Assert.Equal(reach, circle.LossyScale.X / 2f, 2);
+            float offLane = MathF.Abs(booth.Transform.Position.X - atm.X) - reach;
+            Assert.True(offLane > 2f, $"{booth.Name} stands {offLane:0.00} from the lane to the finish");
+            Assert.InRange(booth.Transform.Position.Z, atm.Z, finish.Z);
+        }
+    }
+
     /// <summary>The map's gates in rows, nearest first.</summary>
     private static List<List<BaseObstacles>> Rows()
     {
