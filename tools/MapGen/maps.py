@@ -17,17 +17,17 @@ CARELESS_RUNS = 1000
 
 DESIGNS = {
     1: dict(idea="Steer for the bigger gain: every row pays, one pays more; the first x2 beside +20.",
-            width=NARROW, track="TrackA", alt="TrackB", row=11, vspeed=9, rows=[
+            width=NARROW, track="TrackA", alt="TrackB", row=11, vspeed=8.8, rows=[
                 "R+10", "L+20", "L+10 R+20", "P L+20 R*2", "R+30", "L+20 R+40", "L+50", "R+30",
                 "L+20 R+50", "L-10 R+40", "P L*2 R+@0.6", "R+50", "L+40 R+60", "L+50", "L-20 R+50",
                 "P L+@0.7 R*2", "L+60 R+40", "R+50", "L-30 R+60", "L+40", "L+50 R+100", "R+60"]),
     2: dict(idea="The first multiply: x2 beats the plus only once the balance is bigger than the plus.",
-            width=NARROW, track="TrackB", alt="TrackA", row=11, vspeed=9, toll=0.9, rows=[
+            width=NARROW, track="TrackB", alt="TrackA", row=11, vspeed=8.8, toll=0.9, rows=[
                 "L+20 R+10", "P L+30 R*2", "R+30", "P L*2 R+20", "L+40", "L+20 R+30", "P L+@1.3 R*2",
                 "L-20 R+30", "R+50", "P L*2 R+@0.8", "L+40", "L-%0.4 R+30", "L+60 R+30", "P L+@1.2 R*2",
                 "R+50", "L-%0.4", "L+40 R+80", "P L*2 R+@0.9", "R+100", "L-%0.5 R+50", "L+100", "R+50"]),
     3: dict(idea="The bigger number loses: +60 beside x2 at 100, +300 beside x2 at 500.",
-            width=NARROW, track="TrackA", alt="TrackC", row=11, vspeed=9.5, toll=0.5, rows=[
+            width=NARROW, track="TrackA", alt="TrackC", row=11, vspeed=9.5, toll=0.4, rows=[
                 "L+30 R+10", "R+20", "P L+20 R*2", "L+40", "P L*2 R+@0.6", "R-20 L+30", "P L+60 R*2",
                 "L+50", "P L/2 R+30", "R-%0.5", "P L*2 R+@0.5", "L+50 R-%0.6", "R+100", "P L+@0.6 R*2",
                 "L-%0.6", "L+50 R+100", "L-%0.6 R+50", "P L+@0.5 R*2", "R-%0.6",
@@ -39,20 +39,20 @@ DESIGNS = {
                 "L+100", "R-%0.7 L+50", "L+100 R+50", "R-%0.7", "P L*2 R+@0.5", "P L/2 R+50",
                 "L-%0.7 R+50", "L+100", "P L/3 R+100", "R-%0.8", "L+200"]),
     5: dict(idea="The seam: two plain gates side by side both count where the card runs between them.",
-            width=NARROW, track="TrackB", alt="TrackC", row=11, vspeed=9.5, toll=0.55, rows=[
+            width=NARROW, track="TrackB", alt="TrackC", row=11, vspeed=9.5, toll=0.5, rows=[
                 "L+10 R+10", "L+20 R+20", "L-10 R+30", "L+30 R+40", "P L*2 R+@0.6", "L+40 R-20", "L+50 R+50",
                 "R-%0.7", "L-%0.4 R+@0.6", "L+100 R+50", "P L+@0.5 R*2", "L+100 R-%0.6", "L-%0.8",
                 "L+50 R+80", "L-50 R+@0.3", "L+100 R-%0.5", "L+100 R+100", "R-%0.8", "L-%0.5 R+@0.4",
                 "L+150 R+100", "L-%0.9", "P L+@0.5 R*2", "L+100 R-%0.8", "L+200 R+200"]),
     6: dict(idea="Narrow track edges: on the wide track two losses can fill the middle; the way past runs along the rail.",
-            width=WIDE, track="TrackA", alt="TrackC", row=11, vspeed=10, toll=0.23, rows=[
+            width=WIDE, track="TrackA", alt="TrackC", row=11, vspeed=9.6, toll=0.23, rows=[
                 "LL+20 C+10 RR+30", "L+20 R+10", "P L*2 R+30", "L-10 R-20", "LL+40 C*2 RR+20", "P L+@0.5 R*2",
                 "L-%0.5 R-%0.6", "LL+80 C-%0.6 RR+60", "P L*2 R+@0.6", "L-%0.8 R/2", "LL+100 C+150 RR-%0.6",
                 "P L+@0.5 R*2", "L-%0.9 R-%0.7", "LL+100 C+200 RR+150", "P L/2 R-%0.8", "L+200 R+100",
                 "L-%0.9 R-%1.0", "LL+300 C-%0.8 RR+200", "P L+@0.6 R*2", "L/2 R-%1.0", "LL-%1.0 C+300 RR+200",
                 "P L/3 R-%1.0", "L+200 R+300", "L-%1.1 R-%1.0"]),
     7: dict(idea="Three lanes: the middle gate is often the trap, and the best pick moves from side to side.",
-            width=WIDE, track="TrackC", alt="TrackA", row=11, vspeed=10, toll=0.2, rows=[
+            width=WIDE, track="TrackC", alt="TrackA", row=11, vspeed=9.6, toll=0.24, rows=[
                 "LL+10 C+30 RR+20", "LL*2 C+20 RR+10", "LL+40 C-20 RR+30", "LL-30 C*2 RR+60", "LL+80 C-%0.7 RR+60",
                 "LL/2 C+100 RR-%0.7", "LL+100 C-%0.8 RR+@0.5", "LL+100 C+200 RR-%0.8", "LL-%0.8 C*2 RR+@0.6",
                 "LL+300 C/2 RR-%0.9", "LL+@0.5 C+200 RR*2", "LL-%0.9 C+200 RR+100", "LL+300 C-%1.0 RR/2",
@@ -60,26 +60,26 @@ DESIGNS = {
                 "LL-%1.1 C+200 RR+400", "LL+200 C/2 RR-%1.1", "LL+500 C-%1.2 RR+300", "LL-%1.2 C+500 RR/2",
                 "LL+300 C-%1.2 RR+500", "LL/3 C-%1.2 RR+400", "LL+1000 C+500 RR-%1.3"]),
     8: dict(idea="A long lure: a lane of small gains runs on and on beside the lane that pays, and ends in a toll.",
-            width=NARROW, track="TrackB", alt="TrackA", row=11, vspeed=10, toll=0.4, rows=[
+            width=NARROW, track="TrackB", alt="TrackA", row=11, vspeed=9.6, toll=0.4, rows=[
                 "L+10 R+20", "L+10 R*2", "L+10 R+30", "L+10 R+20", "L+10 R-20", "P L+20 R*2", "L+20 R-%0.9",
                 "L+20 R*2", "L+20 R+60", "L-%1.0 R+20", "L+30 R*2", "L+30 R-%1.0", "L+30 R+@0.3", "L+30 R+100",
                 "L-%1.1 R+50", "P L+50 R*2", "L+50 R-%1.1", "L+50 R+@0.3", "L+50 R+200", "L-%1.2 R+100",
                 "P L+100 R+@0.4", "L+100 R-%1.2", "L+100 R+@0.2", "L-%1.3 R+300"]),
     9: dict(idea="The comeback row: tolls bleed the balance down, then one row multiplies what is left.",
-            width=NARROW, track="TrackA", alt="TrackB", row=11, vspeed=10, toll=0.25, rows=[
+            width=NARROW, track="TrackA", alt="TrackB", row=11, vspeed=9.6, toll=0.32, rows=[
                 "L+30 R+20", "P L*2 R+30", "L+50", "L-40 R+20", "R-%0.5", "L-%0.6 R+10", "P L*3 R+40",
                 "L+80 R-%0.8", "R-%0.8", "L-%0.9", "R-%0.9 L+30", "P R+@1.5 L*4", "L-%1.0 R+100", "R-%1.0",
                 "L-%1.0", "R-%1.1 L+50", "P R+@1.5 L*3", "L+200 R-%1.1", "R-%1.2", "L-%1.2", "R-%1.2 L+100",
                 "P R+@0.8 L*2", "L-%1.3 R+500", "R+300"]),
     10: dict(idea="Same sign, different worth: x2 beside x3, /2 beside /3, +100 beside +300.",
-             width=NARROW, track="TrackB", alt="TrackC", row=11, vspeed=10, toll=0.49, rows=[
+             width=NARROW, track="TrackB", alt="TrackC", row=11, vspeed=9.6, toll=0.49, rows=[
                  "L+20 R+30", "P L*2 R*3", "L+30 R+50", "P L-20 R+40", "P L*3 R*2", "L-%0.9 R+100",
                  "P L+@0.3 R+@0.6", "L/2 R+50", "P L*2 R*3", "L+300 R-%1.0", "P L+@0.4 R+@0.2",
                  "L-%1.1 R+200", "P L/3 R+100", "P L+100 R+300", "L+200 R-%1.1", "P L+600 R+1200",
                  "R-%1.2", "P L*2 R/2", "L+300 R-%1.2", "P L+500 R+1500", "L-%1.3 R+200", "P L+300 R+900",
                  "L+500 R-%1.3", "P L+800 R+2000"]),
     11: dict(idea="Quick reading: rows come closer and faster, and every row has one trap for the hurried.",
-             width=WIDE, track="TrackC", alt="TrackB", row=9.5, vspeed=10.5, toll=0.3, rows=[
+             width=WIDE, track="TrackC", alt="TrackB", row=9.5, vspeed=10.2, toll=0.26, rows=[
                  "LL+20 C+40 RR+30", "P L*2 R+40", "LL-%0.8 C+60 RR*2", "P L-%0.8 R+50", "LL*2 C-%0.9 RR+@0.6",
                  "P L+@0.5 R*2", "L-%1.0 R+100", "LL+300 C+100 RR-%1.0", "P L/2 R+200", "LL-%1.1 C+@0.3 RR+@0.6",
                  "P L*2 R+@0.7", "LL-%1.1 C+500 RR/2", "L+300 R-%1.2", "P L+1500 R+1000", "LL/2 C-%1.2 RR+700",

@@ -143,6 +143,39 @@ public sealed class MapContentTests : HostTestBase
         }
     }
 
+    [Fact]
+    public void ABoothsRing_LightsWhereWalkingInPaysIn_AndNotBefore()
+    {
+        var run = new LevelRun(Host).Open(1).StartByDrag().SkipToMachine(120);
+        run.Step("the person may steer", () => run.Carrier.CanMove, 30);
+        Host.Input.Release();
+        var gold = run.Investment("Gold");
+        float reach = gold.GetComponent<SphereCollider>()!.Radius + 0.15f;
+        var centre = gold.Transform.Position;
+        var rig = run.Rig.Transform;
+        float y = rig.Position.Y;
+        // Brushing past: the pick-up sensor sees the booth, but the person is outside the ring. Then it walks
+        // straight in, facing the booth.
+        rig.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f);
+        rig.Position = new Vector3(centre.X + reach + 0.4f, y, centre.Z);
+        Host.RunFrames(3);
+        Assert.False(gold.CircleShown);
+        Assert.Equal(13, run.Carrier.CurrentMoneyCount);
+
+        float lit = float.NaN, paid = float.NaN;
+        for (float d = reach + 0.4f; d > 0.5f && float.IsNaN(paid); d -= 0.02f)
+        {
+            rig.Position = new Vector3(centre.X + d, y, centre.Z);
+            Host.Step();
+            if (float.IsNaN(lit) && gold.CircleShown) lit = d;
+            if (run.Carrier.CurrentMoneyCount == 0) paid = d;
+        }
+        Assert.InRange(lit, reach - 0.03f, reach + 0.03f);
+        Assert.InRange(paid, reach - 0.03f, reach + 0.03f);
+        run.Step("the hand-over ends", () => run.Carrier.CanMove, 2);
+        Assert.Equal(120, gold.Principal);
+    }
+
     /// <summary>The map's gates in rows, nearest first.</summary>
     private static List<List<BaseObstacles>> Rows()
     {
