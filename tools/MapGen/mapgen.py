@@ -6,7 +6,7 @@ import sys
 
 import templates
 import checks
-from maps import MAPS, FIRST_ROW, length
+from maps import MAPS, FIRST_ROW, NARROW, length
 from rows import LANE_X
 from shapes import node, box, ref
 
@@ -79,7 +79,7 @@ def level(map_id, m):
             {"type": "MBattleSceneController"},
             {"type": "MBattleController", "m_MapId": map_id},
         ], [
-            {"template": "Scene/Battle/CameraRig", "name": "CameraRig"},
+            {"template": "Scene/Battle/CameraRigWide" if m["width"] > NARROW else "Scene/Battle/CameraRig", "name": "CameraRig"},
             runner,
             track(m, end),
             node("Gates", None, None, None, [], rows(m)),
@@ -111,6 +111,7 @@ def main():
     write("Scene/Battle/GateSub.json", templates.gate("Subtract", "GateSub", False), "Score gate: takes its operand (red, square posts, hazard bar).")
     write("Scene/Battle/GateDiv.json", templates.gate("Divide", "GateDiv", False), "Score gate: divides the balance (purple, square posts, hazard bar).")
     write("Scene/Battle/CameraRig.json", templates.camera_rig(), "The follow camera rig with the main camera and its win view.")
+    write("Scene/Battle/CameraRigWide.json", templates.camera_rig(wide=True), "The follow camera rig of the wide track: further back, a wider view.")
     write("Scene/Battle/MoneyRoom.json", templates.money_room(), "After the track: the cash machine, the note pile, the pick-up path, the investment room and the finish.")
     write("Scene/Battle/UI/BattleUI/BattleUI.json", templates.hud(), "The level HUD: home and battle layouts, the joystick, the start hint with the finger.")
     write("Data/DataConfig.json", config(), "The level configuration: %d maps, after which levels loop onto maps 2 to %d (written by tools/MapGen)." % (len(MAPS), len(MAPS)))

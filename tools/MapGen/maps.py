@@ -66,7 +66,7 @@ DESIGNS = {
                 "L-%1.1 R+50", "P L+50 R*2", "L+50 R-%1.1", "L+50 R+@0.3", "L+50 R+200", "L-%1.2 R+100",
                 "P L+100 R+@0.4", "L+100 R-%1.2", "L+100 R+@0.2", "L-%1.3 R+300"]),
     9: dict(idea="The comeback row: tolls bleed the balance down, then one row multiplies what is left.",
-            width=NARROW, track="TrackA", alt="TrackB", row=11, vspeed=9.6, toll=0.32, rows=[
+            width=NARROW, track="TrackA", alt="TrackB", row=11, vspeed=9.6, toll=0.38, rows=[
                 "L+30 R+20", "P L*2 R+30", "L+50", "L-40 R+20", "R-%0.5", "L-%0.6 R+10", "P L*3 R+40",
                 "L+80 R-%0.8", "R-%0.8", "L-%0.9", "R-%0.9 L+30", "P R+@1.5 L*4", "L-%1.0 R+100", "R-%1.0",
                 "L-%1.0", "R-%1.1 L+50", "P R+@1.5 L*3", "L+200 R-%1.1", "R-%1.2", "L-%1.2", "R-%1.2 L+100",
@@ -79,7 +79,7 @@ DESIGNS = {
                  "R-%1.2", "P L*2 R/2", "L+300 R-%1.2", "P L+500 R+1500", "L-%1.3 R+200", "P L+300 R+900",
                  "L+500 R-%1.3", "P L+800 R+2000"]),
     11: dict(idea="Quick reading: rows come closer and faster, and every row has one trap for the hurried.",
-             width=WIDE, track="TrackC", alt="TrackB", row=9.5, vspeed=10.2, toll=0.26, rows=[
+             width=WIDE, track="TrackC", alt="TrackB", row=9.5, vspeed=10.2, toll=0.3, rows=[
                  "LL+20 C+40 RR+30", "P L*2 R+40", "LL-%0.8 C+60 RR*2", "P L-%0.8 R+50", "LL*2 C-%0.9 RR+@0.6",
                  "P L+@0.5 R*2", "L-%1.0 R+100", "LL+300 C+100 RR-%1.0", "P L/2 R+200", "LL-%1.1 C+@0.3 RR+@0.6",
                  "P L*2 R+@0.7", "LL-%1.1 C+500 RR/2", "L+300 R-%1.2", "P L+1500 R+1000", "LL/2 C-%1.2 RR+700",

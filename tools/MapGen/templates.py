@@ -116,21 +116,24 @@ def gate(action, face, good):
     ], tag="obstacle")
 
 
-# The follow camera: high and pitched down, with a narrow view, so six rows of gates ahead read on a phone.
+# The follow camera: high and pitched down, with a narrow view, so six rows of gates ahead read on a phone. On the
+# wide track it stands further back with a wider view, so the far lane shows while the card runs along a rail.
 CAM_POS, CAM_PITCH, CAM_FOV = (0, 12.0, -14.0), 25, 44
+CAM_WIDE = (0, 12.5, -14.5), 25.5, 47
 
 
-def camera_rig():
+def camera_rig(wide=False):
+    pos, pitch, fov = CAM_WIDE if wide else (CAM_POS, CAM_PITCH, CAM_FOV)
     return node("CameraRig", None, None, None, [
         {"type": "SwordsmanCamera", "camPos2": ref("CamPos2", "Transform")},
     ], [
-        node("Main Camera", CAM_POS, [CAM_PITCH, 0, 0], None, [
-            {"type": "Camera", "fieldOfView": CAM_FOV, "farClipPlane": 170, "backgroundColor": "#8FD3FF", "clearFlags": "Skybox"},
+        node("Main Camera", pos, [pitch, 0, 0], None, [
+            {"type": "Camera", "fieldOfView": fov, "farClipPlane": 170, "backgroundColor": "#8FD3FF", "clearFlags": "Skybox"},
             {"type": "CameraChange", "winViewCamera": ref("WinView", "Camera"), "peopleViewCamera": ref("PeopleView", "Camera"), "speed": 1.6},
         ], tag="MainCamera"),
         # On screens narrower than 9:16 the camera moves part of the way here: higher and further back, so the
         # track still fits across.
-        node("CamPos2", (CAM_POS[0], CAM_POS[1] + 3.0, CAM_POS[2] - 4.0), None, None, []),
+        node("CamPos2", (pos[0], pos[1] + 3.0, pos[2] - 4.0), None, None, []),
         node("WinView", (-4.6, 7.2, -11.0), [28, 9, 0], None, [{"type": "Camera", "enabled": False}]),
         # High and far back in the room, so the four investments, the board and the finish stay in sight.
         node("PeopleView", (0, 17.0, -12.0), [53, 0, 0], None, [{"type": "Camera", "enabled": False, "fieldOfView": 64}]),
