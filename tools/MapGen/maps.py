@@ -45,7 +45,7 @@ DESIGNS = {
                 "L+50 R+80", "L-50 R+@0.3", "L+100 R-%0.5", "L+100 R+100", "R-%0.8", "L-%0.5 R+@0.4",
                 "L+150 R+100", "L-%0.9", "P L+@0.5 R*2", "L+100 R-%0.8", "L+200 R+200"]),
     6: dict(idea="Narrow track edges: on the wide track two losses can fill the middle; the way past runs along the rail.",
-            width=WIDE, track="TrackA", alt="TrackC", row=11, vspeed=9.6, toll=0.23, rows=[
+            width=WIDE, track="TrackA", alt="TrackC", row=11, vspeed=9.6, toll=0.27, rows=[
                 "LL+20 C+10 RR+30", "L+20 R+10", "P L*2 R+30", "L-10 R-20", "LL+40 C*2 RR+20", "P L+@0.5 R*2",
                 "L-%0.5 R-%0.6", "LL+80 C-%0.6 RR+60", "P L*2 R+@0.6", "L-%0.8 R/2", "LL+100 C+150 RR-%0.6",
                 "P L+@0.5 R*2", "L-%0.9 R-%0.7", "LL+100 C+200 RR+150", "P L/2 R-%0.8", "L+200 R+100",
