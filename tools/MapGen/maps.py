@@ -4,6 +4,10 @@ rows along it and the same cash-machine room at the end.
 A row is written "L+10 R*2" (two gates, both count where the card touches both) or "P L*2 R+20" (a pair: only
 the first gate touched counts). Lanes are L, R (x = -1.4, 1.4) and C (the middle); on the wide track also LL, RR
 (x = -2.6, 2.6) with C between them. Operations: + add, - subtract, * multiply, / divide (k for + and -).
+An operand "@0.6" is 60% of the balance the best run has at that row (a plus that tempts beside a x2 as the
+balance grows); "%0.5" is half the balance a careless player (any gate at random) typically has there, times the
+map's toll: how hard its losses bite. Operands are rounded to two leading digits. docs/level-design.md tells the
+ideas and rules; sim.py estimates the bots.
 """
 import random
 
