@@ -11,12 +11,18 @@ internal static unsafe class GlInfo
     /// <summary>"llvmpipe (LLVM 15.0.6, 256 bits), OpenGL 4.5 (...)", or "unknown" when the driver cannot be asked.</summary>
     public static string Renderer()
     {
-        if (!NativeLibrary.TryLoad(LibraryName, out var library)) return "unknown";
-        if (!NativeLibrary.TryGetExport(library, "glGetString", out var export)) return "unknown";
-        var getString = (delegate* unmanaged<uint, byte*>)export;
-        string? renderer = Marshal.PtrToStringUTF8((nint)getString(GlRenderer));
-        string? version = Marshal.PtrToStringUTF8((nint)getString(GlVersion));
-        return renderer is null ? "unknown" : $"{renderer}, OpenGL {version}";
+        string? renderer = Text(GlRenderer);
+        return renderer is null ? "unknown" : $"{renderer}, OpenGL {Text(GlVersion)}";
+    }
+
+    /// <summary>The renderer's own name ("llvmpipe (LLVM 15.0.6, 256 bits)"), or "unknown".</summary>
+    public static string RendererName() => Text(GlRenderer) ?? "unknown";
+
+    private static string? Text(uint name)
+    {
+        if (!NativeLibrary.TryLoad(LibraryName, out var library)) return null;
+        if (!NativeLibrary.TryGetExport(library, "glGetString", out var export)) return null;
+        return Marshal.PtrToStringUTF8((nint)((delegate* unmanaged<uint, byte*>)export)(name));
     }
 
     private static string LibraryName =>

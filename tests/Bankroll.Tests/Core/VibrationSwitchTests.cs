@@ -22,7 +22,7 @@ public sealed class VibrationSwitchTests : HostTestBase
         Assert.True(Host.RunUntil(() => pilot.Finished, 3 * 60 * 60));
         // A careless run: the card runs straight through the gates that take money away.
         Input.Driver = null;
-        var run = new LevelRun(Host).Open(3).StartByDrag();
+        var run = new LevelRun(Host).Open(12).StartByDrag();
         run.Step("the card goes below zero", () => run.Rig.dead, 40);
         // The role toolkit's reward pulse, which no level uses, goes through the same switch.
         var role = new SceneObject("Role").AddComponent<Player>();

@@ -26,14 +26,15 @@ public sealed class GamepadPlayTests : HostTestBase
             release();
             return run.Rig.Transform.Position.X - from;
         }
-        float byKey = SlideOver(() => Host.Input.HoldKey(Key.Right), () => Host.Input.ReleaseKey(Key.Right), 0.25);
-        float byStick = SlideOver(() => pad.Stick(-0.6f, 0.1f), () => pad.Stick(0f, 0f), 0.25);
-        float byDPad = SlideOver(() => pad.Hold(GamepadButtons.DPadRight), () => pad.Release(GamepadButtons.DPadRight), 0.25);
-        float resting = SlideOver(() => pad.Stick(0.2f, 0f), () => pad.Stick(0f, 0f), 0.25);
+        // Short slides there and back, so no edge of the track cuts one short.
+        float byKey = SlideOver(() => Host.Input.HoldKey(Key.Right), () => Host.Input.ReleaseKey(Key.Right), 0.1);
+        float byStick = SlideOver(() => pad.Stick(-0.6f, 0.1f), () => pad.Stick(0f, 0f), 0.1);
+        float byDPad = SlideOver(() => pad.Hold(GamepadButtons.DPadRight), () => pad.Release(GamepadButtons.DPadRight), 0.1);
+        float resting = SlideOver(() => pad.Stick(0.2f, 0f), () => pad.Stick(0f, 0f), 0.1);
 
-        Assert.True(byKey > 1f, $"the key moved the card {byKey}");
-        Assert.Equal(-byKey, byStick, 0.05f);
-        Assert.Equal(byKey, byDPad, 0.05f);
+        Assert.True(byKey > 0.3f, $"the key moved the card {byKey}");
+        Assert.Equal(-byKey, byStick, 0.02f);
+        Assert.Equal(byKey, byDPad, 0.02f);
         Assert.Equal(0f, resting); // a stick resting inside its dead zone does nothing
     }
 
