@@ -46,12 +46,12 @@ public sealed class DesktopHost : GameHost
             Dispose();
             throw new NoDisplayException();
         }
+        WindowMode.Restore();
+        AddToLogHeader(("window", WindowMode.Describe()), ("GL renderer", GlInfo.Renderer()));
         m_Msaa = OperatingSystem.IsLinux() ? new MultisampleTarget(desktop.Msaa) : null;
         if (m_Msaa is null) Log.Write(LogLevel.Info, windowMsaa ? "anti-aliasing: MSAA 4x, as a window flag (--msaa 0 turns it off)" : "anti-aliasing: off (as --msaa asked)");
         Raylib.SetWindowMinSize(180, 320);
         WindowIcon.Set();
-        WindowMode.Restore();
-        AddToLogHeader(("window", WindowMode.Describe()), ("GL renderer", GlInfo.Renderer()));
         m_Renderer = new DesktopRenderer();
         AddOverlay(m_Renderer.Ui.DrawAll);
         AddOverlay(FocusRing.Draw);
