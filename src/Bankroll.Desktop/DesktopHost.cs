@@ -21,6 +21,7 @@ public sealed class DesktopHost : GameHost
     private readonly List<Action> m_Overlays = [];
     private int m_FrameRate = int.MinValue;
     private readonly ScreenAwake m_Awake = new();
+    private readonly WindowInput m_Input = new();
 
     public DesktopHost(HostOptions options, DesktopOptions desktop) : base(options, new StopwatchClock())
     {
@@ -55,9 +56,9 @@ public sealed class DesktopHost : GameHost
     public void AddOverlay(Action draw) => m_Overlays.Add(draw);
 
     /// <summary>The window's pointer and keys, and the sound device (silent when none opens).</summary>
-    private static void InstallBackEnds()
+    private void InstallBackEnds()
     {
-        UseInput(new WindowInput());
+        UseInput(m_Input);
         RaylibAudio.TryInstall();
     }
 
@@ -161,6 +162,7 @@ public sealed class DesktopHost : GameHost
     protected override void Disposing()
     {
         m_Awake.Dispose();
+        m_Input.Dispose();
         Haptics.Played -= m_Shake.Start;
         UseScreenCapture(null);
         m_Renderer.Dispose();

@@ -36,6 +36,21 @@ public sealed class InputState
         PointerPosition = position;
     }
 
+    /// <summary>
+    /// Tells the sample that the pointer went down since the last one, though it may be up again
+    /// already (a tap, a quick click): such a press is held for this frame and let go the next, so
+    /// every reader sees the press and its release.
+    /// </summary>
+    public void NotePress() => m_PressNoted = true;
+
+    private bool m_PressNoted;
+
+    private void HoldNotedPress()
+    {
+        if (m_PressNoted && !PointerHeld && !PointerHeldBefore) PointerHeld = true;
+        m_PressNoted = false;
+    }
+
     public void SetScroll(float amount) => Scroll = amount;
 
     public void SetKey(Key key, bool held)
@@ -53,7 +68,10 @@ public sealed class InputState
         Array.Copy(m_Keys, m_PrevKeys, m_Keys.Length);
         Scroll = 0f;
         Source?.Poll(this);
+        // Before the driver, so a recorder records the press and a replay plays it back as held.
+        HoldNotedPress();
         Driver?.Poll(this);
+        HoldNotedPress();
         if (TouchCount == 0 && PointerHeld) TouchCount = 1;
     }
 }
