@@ -30,6 +30,8 @@ public sealed class DesktopHost : GameHost
         Raylib.SetConfigFlags(desktop.Msaa > 0 ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.ScreenWidth, options.ScreenHeight, "Bankroll");
         Raylib.SetWindowMinSize(180, 320);
+        // Esc pauses a level; only the window's close button ends the game at once.
+        Raylib.SetExitKey(KeyboardKey.Null);
         m_Renderer = new SceneRenderer();
         UiRenderer.Install();
         AddOverlay(UiRenderer.DrawAll);

@@ -9,6 +9,7 @@ public static class Application
     [ResetOnHostStart] private static bool s_QuitRequested;
     [ResetOnHostStart] private static bool s_Paused;
     [ResetOnHostStart] private static bool s_Unfocused;
+    [ResetOnHostStart] private static bool s_FocusReported;
 
     /// <summary>Told <c>true</c> when the app goes to the background, <c>false</c> when it returns; between frames.</summary>
     [field: ResetOnHostStart]
@@ -44,9 +45,19 @@ public static class Application
         PauseChanged?.Invoke(paused);
     }
 
-    /// <summary>The host's report of the window's focus; listeners hear changes only.</summary>
+    /// <summary>
+    /// The host's report of the window's focus; listeners hear changes only. The first report only
+    /// sets the state: a window that opens behind another has lost nothing.
+    /// </summary>
     internal static void ReportFocus(bool focused)
     {
+        bool first = !s_FocusReported;
+        s_FocusReported = true;
+        if (first)
+        {
+            s_Unfocused = !focused;
+            return;
+        }
         if (focused != s_Unfocused) return;
         s_Unfocused = !focused;
         FocusChanged?.Invoke(focused);

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Bankroll.Tests.MoneyRun;
+using Bankroll.Tests.Support;
+
+namespace Bankroll.Tests.Screens;
+
+/// <summary>Pausing a running level: the keys, the window's focus, and the overlay's buttons.</summary>
+[Collection("Host")]
+public sealed class PauseTests : HostTestBase
+{
+    private LevelPause Pause => RuntimeObject.FindFirst<LevelPause>()!;
+
+    private void PressKey(Key key)
+    {
+        Host.Input.HoldKey(key);
+        Host.Step();
+        Host.Input.ReleaseKey(key);
+        Host.Step();
+    }
+
+    [Fact]
+    public void EscapeOrP_StopsGameTimeAndTheCard_UnderTheOverlay_AndTheSameKeyAgainCarriesOn()
+    {
+        var run = new LevelRun(Host).Open(1).StartByDrag();
+        Host.RunSeconds(1);
+        foreach (var key in new[] { Key.Escape, Key.P })
+        {
+            PressKey(key);
+            Assert.True(Pause.IsPaused);
+            Assert.True(Time.Paused);
+            var nav = Pause.Display!.parentNav!;
+            Assert.IsType<PauseViewController>(nav.GetPeek());
+            float gameTime = Time.GameTime, z = run.Rig.Transform.Position.Z;
+            long fixedSteps = Time.FrameCount;
+            Host.RunSeconds(2);
+            Assert.Equal(gameTime, Time.GameTime);
+            Assert.Equal(z, run.Rig.Transform.Position.Z);
+            Assert.True(Time.FrameCount > fixedSteps);
+
+            PressKey(key);
+            Assert.False(Pause.IsPaused);
+            Assert.False(Time.Paused);
+            Host.RunSeconds(0.5);
+            Assert.True(Time.GameTime > gameTime);
+            Assert.True(run.Rig.Transform.Position.Z > z);
+            Assert.IsType<MBattleUIViewController>(nav.GetPeek());
+        }
+    }
+
+    [Fact]
+    public void FocusLoss_PausesTheLevel_AndATapOnResume_CarriesOn()
+    {
+        var run = new LevelRun(Host).Open(1).StartByDrag();
+        Host.Input.Release();
+        Host.RunSeconds(1);
+        Host.SetFocused(false);
+        Host.Step();
+        Assert.True(Pause.IsPaused);
+        float z = run.Rig.Transform.Position.Z;
+        // The overlay fades in on real time while the game stands still.
+        Host.RunSeconds(0.5);
+        Host.SetFocused(true);
+        Host.RunSeconds(0.5);
+        Assert.True(Pause.IsPaused); // focus coming back does not resume by itself
+        Assert.Equal(z, run.Rig.Transform.Position.Z);
+
+        var resume = Pause.Display!.panel!.Transform.Find("Card/Resume")!;
+        Assert.True(UiPoint.Find(resume, out var at));
+        Host.Input.Tap(at);
+        Host.RunFrames(2);
+        Assert.False(Pause.IsPaused);
+        Host.RunSeconds(0.5);
+        Assert.True(run.Rig.Transform.Position.Z > z);
+
+        // Minimising pauses as well.
+        Host.SetPaused(true);
+        Host.Step();
+        Assert.True(Pause.IsPaused);
+    }
+}
