@@ -58,6 +58,7 @@ public class BattleSceneController : Behaviour
             win = result.win,
             star = result.star,
             coin = (int)result.score,
+            money = LevelMoney.OfCurrentLevel(),
         };
         var display = LevelDisplays.Load(this, LevelDisplays.Result);
         var user = Game.Instance != null ? Game.Instance.user : null;

@@ -18,6 +18,9 @@ public class InvestController : Behaviour
     /// <summary>The last total shown.</summary>
     public int LastSum => lastSum;
 
+    /// <summary>The stored worth of the room's investments when the level opened.</summary>
+    public int StartSum { get; private set; }
+
     /// <summary>Told after each tick.</summary>
     public event Action? Ticked;
 
@@ -30,6 +33,7 @@ public class InvestController : Behaviour
         var records = BankCardData.data;
         foreach (var invest in invests)
             if (records.TryGetValue(invest.Name, out var record)) lastSum += (int)record.saveMoney;
+        StartSum = lastSum;
         UpdateText(lastSum);
     }
 

@@ -38,6 +38,9 @@ public class ResultSceneUI : PanelCommon
     /// <summary>The next-level button.</summary>
     public SceneObject? nextBtn;
 
+    /// <summary>The line with the level's cash and the portfolio, or none.</summary>
+    public MoneyLine? moneyLine;
+
     /// <summary>Where the stars are created.</summary>
     public Transform? starParent;
 
@@ -80,6 +83,7 @@ public class ResultSceneUI : PanelCommon
         }
         if (levelText != null) levelText.Content = LevelLabel(data.level);
         SetAddScore(data.coin);
+        if (moneyLine != null) moneyLine.Show(data.money);
     }
 
     /// <summary>"level{0}", or the language's form of it when its table has one.</summary>
