@@ -27,6 +27,7 @@ public class InvestController : Behaviour
     protected override void OnCreate()
     {
         GetComponentsInChildren(invests);
+        Companion.GetOrAdd<WorthLabels>(SceneObject);
         if (!text) Log.Error("请配置投资控制所要显示的UI文本");
         Enabled = false;
         lastSum = 0;

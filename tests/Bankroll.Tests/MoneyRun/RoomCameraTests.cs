@@ -24,7 +24,7 @@ public sealed class RoomCameraTests : IDisposable
             PlayRoom(map, width, height, run => new Autopilot(1), failures);
             if (failures.Count == 0) PlayRoom(map, width, height, run => new RoomTour(run), failures);
         }
-        Assert.Empty(failures);
+        Assert.True(failures.Count == 0, string.Join("\n", failures.Take(4)));
     }
 
     private void PlayRoom(int map, int width, int height, Func<LevelRun, IInputSource> walker, List<string> failures)
@@ -50,11 +50,39 @@ public sealed class RoomCameraTests : IDisposable
                 if (!ViewFit.Inside(v, ViewFit.RoomSafeArea))
                     failures.Add($"{driver.GetType().Name} on map {map} at {width}x{height}, frame {frame}: the person at {point} shows at ({v.X:0.00}, {v.Y:0.00})");
             }
+            CheckLabels(camera, run, $"{driver.GetType().Name} on map {map} at {width}x{height}, frame {frame}", failures);
             if (failures.Count > 0) break;
             host.Step();
         }
         Input.Driver = null;
         if (failures.Count == 0 && !run.Rig.win) failures.Add($"{driver.GetType().Name} on map {map}: the person did not reach the finish");
+    }
+
+    /// <summary>Each shown worth label lies on screen, and nearer its own pedestal (at the height of its name) than any other when that pedestal is in view.</summary>
+    private static void CheckLabels(Camera camera, LevelRun run, string where, List<string> failures)
+    {
+        var invests = run.Carrier.Investments!.Invests;
+        foreach (var invest in invests)
+        {
+            var label = invest.Label!;
+            if (!label.SceneObject.ActiveInHierarchy) continue;
+            var v = camera.WorldToViewportPoint(label.Transform.Position);
+            var size = label.Bounds.Size;
+            float half = MathF.Max(size.X, size.Z) / (4f * v.Z * MathF.Tan(camera.FieldOfView * MathX.Deg2Rad * 0.5f) * camera.Aspect);
+            if (v.X - half < 0f || v.X + half > 1f || v.Y < 0f || v.Y > 1f)
+                failures.Add($"{where}: {invest.Name}'s label \"{label.Text}\" is cut off at ({v.X - half:0.00}..{v.X + half:0.00}, {v.Y:0.00})");
+            var own = camera.WorldToViewportPoint(WorthLabels.Anchor(invest));
+            // A pedestal out of the picture has its label at the edge on its side.
+            if (own.X < 0f || own.X > 1f) continue;
+            float ownDistance = Vector2.Distance(new(v.X, v.Y), new(own.X, own.Y));
+            foreach (var other in invests)
+            {
+                if (other == invest) continue;
+                var o = camera.WorldToViewportPoint(WorthLabels.Anchor(other));
+                if (Vector2.Distance(new(v.X, v.Y), new(o.X, o.Y)) < ownDistance)
+                    failures.Add($"{where}: {invest.Name}'s label sits nearer {other.Name}: label ({v.X:0.00}, {v.Y:0.00}), own ({own.X:0.00}, {own.Y:0.00}), other ({o.X:0.00}, {o.Y:0.00})");
+            }
+        }
     }
 
     /// <summary>
