@@ -7,6 +7,7 @@ namespace Bankroll.Platform.Core;
 public static class Application
 {
     [ResetOnHostStart] private static bool s_QuitRequested;
+    [ResetOnHostStart] private static bool s_RestartRequested;
     [ResetOnHostStart] private static bool s_Paused;
     [ResetOnHostStart] private static bool s_Unfocused;
     [ResetOnHostStart] private static bool s_FocusReported;
@@ -22,6 +23,9 @@ public static class Application
     /// <summary>The game asked to end; the desktop host closes its window after the frame, a headless host only records it.</summary>
     public static bool QuitRequested => s_QuitRequested;
 
+    /// <summary>The game asked to end and be started again (a new language); a desktop window run does so after it closes.</summary>
+    public static bool RestartRequested => s_RestartRequested;
+
     /// <summary>Whether the app is in the background (its window minimised).</summary>
     public static bool IsPaused => s_Paused;
 
@@ -34,6 +38,13 @@ public static class Application
         if (s_QuitRequested) return;
         s_QuitRequested = true;
         Log.Write(LogLevel.Info, "quit requested");
+    }
+
+    /// <summary>Asks the host to end the run after the current frame and, where it can, to start the app again with the same options.</summary>
+    public static void Restart()
+    {
+        s_RestartRequested = true;
+        Quit();
     }
 
     /// <summary>The host's report of the app going to or leaving the background; listeners hear changes only.</summary>
