@@ -7,7 +7,7 @@ namespace Bankroll.Tests.Screens;
 public sealed class MoneyShownTests : HostTestBase
 {
     [Fact]
-    public void HudCounter_ShowsTheRecordsCoins_AndTheResultLine_ShowsTheLevelsCashAndPortfolio()
+    public void HudCounter_ShowsTheRecordsCoins_AndTheResultLine_ShowsTheLevelsCashAndPortfolio_KeptAsTheLevelsBest()
     {
         File.WriteAllText(Path.Combine(DataDirectory, "user_data.data"), """{"id":1,"level":1,"coin":50}""");
         SceneManager.LoadScene("Game");
@@ -42,5 +42,8 @@ public sealed class MoneyShownTests : HostTestBase
         Assert.Equal(MoneyLine.Text(default, cash, room.LastSum, room.LastSum), line.label.Content);
         Assert.Contains(MoneyText.Short(cash), line.label.Content);
         Assert.Equal("10", screen.panel.addScoreText!.Content);
+        // The level list shows it as the level's best cash, kept under a key of its own.
+        Assert.Equal(cash, BestCash.Get(1));
+        Assert.Equal(cash, Prefs.GetInt("BestCash_1"));
     }
 }
