@@ -38,6 +38,15 @@ public sealed class ScriptedInput : IInputSource
 
     public void ReleaseKey(Key key) => m_Keys[(int)key] = false;
 
+    /// <summary>Presses and releases <paramref name="key"/> before the next sample.</summary>
+    public void TapKey(Key key)
+    {
+        m_Keys[(int)key] = false;
+        m_TappedKeys[(int)key] = true;
+    }
+
+    private readonly bool[] m_TappedKeys = new bool[(int)Key.Count];
+
     public void Poll(InputState state)
     {
         state.SetPointer(m_Held, m_Position);
@@ -45,6 +54,11 @@ public sealed class ScriptedInput : IInputSource
         m_Tapped = false;
         state.SetScroll(m_Scroll);
         m_Scroll = 0f;
-        for (var k = Key.None + 1; k < Key.Count; k++) state.SetKey(k, m_Keys[(int)k]);
+        for (var k = Key.None + 1; k < Key.Count; k++)
+        {
+            state.SetKey(k, m_Keys[(int)k]);
+            if (m_TappedKeys[(int)k]) state.NoteKeyPress(k);
+            m_TappedKeys[(int)k] = false;
+        }
     }
 }

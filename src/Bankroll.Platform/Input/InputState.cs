@@ -43,12 +43,25 @@ public sealed class InputState
     /// </summary>
     public void NotePress() => m_PressNoted = true;
 
+    /// <summary>As <see cref="NotePress"/> for a key: a key tapped since the last sample is held for this frame.</summary>
+    public void NoteKeyPress(Key key)
+    {
+        if (key is > Key.None and < Key.Count) m_KeysNoted[(int)key] = true;
+    }
+
     private bool m_PressNoted;
+    private readonly bool[] m_KeysNoted = new bool[(int)Key.Count];
 
     private void HoldNotedPress()
     {
         if (m_PressNoted && !PointerHeld && !PointerHeldBefore) PointerHeld = true;
         m_PressNoted = false;
+        for (int k = 1; k < m_KeysNoted.Length; k++)
+        {
+            if (!m_KeysNoted[k]) continue;
+            m_KeysNoted[k] = false;
+            if (!m_PrevKeys[k]) m_Keys[k] = true;
+        }
     }
 
     public void SetScroll(float amount) => Scroll = amount;

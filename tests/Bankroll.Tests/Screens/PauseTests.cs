@@ -10,11 +10,12 @@ public sealed class PauseTests : HostTestBase
 {
     private LevelPause Pause => RuntimeObject.FindFirst<LevelPause>()!;
 
+    // A key tapped between two frames (as a quick press does) counts as held for one.
     private void PressKey(Key key)
     {
-        Host.Input.HoldKey(key);
+        Host.Input.TapKey(key);
         Host.Step();
-        Host.Input.ReleaseKey(key);
+        Assert.True(Input.GetKeyDown(key));
         Host.Step();
     }
 
