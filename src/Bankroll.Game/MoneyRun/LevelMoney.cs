@@ -1,6 +1,6 @@
 namespace Bankroll.MoneyRun;
 
-/// <summary>What a level did with the money: the cash the card brought to the machine, and the portfolio before and after.</summary>
+/// <summary>What a level did with the money: the cash the card brought to the machine (-1 when it never got there), and the portfolio before and after.</summary>
 public readonly record struct LevelMoney(int Cash, int PortfolioStart, int Portfolio)
 {
     /// <summary>The portfolio's change over the level.</summary>
@@ -17,7 +17,7 @@ public readonly record struct LevelMoney(int Cash, int PortfolioStart, int Portf
         if (!rig) return null;
         var card = rig!.CardRun;
         var machine = card && card!.Atm ? card.Atm!.GetComponent<WinTheCardGame>() : null;
-        int cash = machine ? Math.Max(0, machine!.BalanceBrought) : 0;
+        int cash = machine ? machine!.BalanceBrought : -1;
         var room = rig.Carrier ? rig.Carrier!.Investments : null;
         if (!room) return new LevelMoney(cash, 0, 0);
         return new LevelMoney(cash, room!.StartSum, room.LastSum);

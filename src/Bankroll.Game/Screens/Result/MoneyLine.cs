@@ -34,7 +34,7 @@ public class MoneyLine : Behaviour
         var m = money.Value;
         for (int k = 0; k <= Steps; k++)
         {
-            long cash = (long)m.Cash * k / Steps;
+            long cash = (long)Math.Max(0, m.Cash) * k / Steps;
             long change = (long)m.Change * k / Steps;
             m_Texts[k] = Text(m, (int)cash, (int)(m.PortfolioStart + change), (int)change);
         }
@@ -42,12 +42,12 @@ public class MoneyLine : Behaviour
         if (label) label!.Content = m_Texts[0];
     }
 
-    /// <summary>The line for the values shown at one step of the count.</summary>
+    /// <summary>The line for the values shown at one step of the count; without the cash when the card never reached the machine.</summary>
     public static string Text(LevelMoney m, int cash, int portfolio, int change)
     {
         string sign = change > 0 ? "+" : change < 0 ? "−" : "±";
-        return ScreenText.Format("result_cash", "Cash to the ATM: {0}", MoneyText.Short(cash)) + "\n"
-            + ScreenText.Format("result_portfolio", "Portfolio: {0} ({1})", MoneyText.Short(portfolio), sign + MoneyText.Short(Math.Abs(change)));
+        string line = ScreenText.Format("result_portfolio", "Portfolio: {0} ({1})", MoneyText.Short(portfolio), sign + MoneyText.Short(Math.Abs(change)));
+        return m.Cash < 0 ? line : ScreenText.Format("result_cash", "Cash to the ATM: {0}", MoneyText.Short(cash)) + "\n" + line;
     }
 
     protected override void OnUpdate()
