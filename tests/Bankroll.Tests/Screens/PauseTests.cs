@@ -78,4 +78,24 @@ public sealed class PauseTests : HostTestBase
         Host.Step();
         Assert.True(Pause.IsPaused);
     }
+
+    [Fact]
+    public void Pause_PausesTheLevelMusic_AndResumePlaysItAgain()
+    {
+        Prefs.SetInt("_GameSetting_BGM_", 1);
+        SceneManager.LoadScene("Game");
+        Assert.True(Host.RunUntil(() => !LoadingSceneController.changing && RuntimeObject.FindFirst<MBattleController>() != null, 60 * 30));
+        Host.RunSeconds(0.5);
+        var music = AudioController.instance.music!;
+        Assert.True(music.IsPlaying);
+
+        PressKey(Key.Escape);
+        Assert.True(Pause.IsPaused);
+        Assert.False(music.IsPlaying);
+        Host.RunSeconds(1);
+        Assert.False(music.IsPlaying);
+        PressKey(Key.Escape);
+        Assert.False(Pause.IsPaused);
+        Assert.True(AudioController.instance.music!.IsPlaying);
+    }
 }
