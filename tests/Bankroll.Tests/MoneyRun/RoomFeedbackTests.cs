@@ -38,6 +38,42 @@ public sealed class RoomFeedbackTests : HostTestBase
         Assert.Equal("$0K", gold.Label!.Text);
     }
 
+    [Fact]
+    public void RoomFrames_WithTheCameraFitTheLabelsAndTheCounts_AllocateNothingBetweenEvents()
+    {
+        Host.Dispose();
+        using var host = new HeadlessHost(new HostOptions { DataDirectory = DataDirectory, RandomSeed = 7 });
+        // A first pass fills the one-time caches.
+        var warm = new LevelRun(host).Open(1);
+        Input.Driver = new Autopilot(1);
+        warm.Step("the first pass ends", () => warm.Rig.win, 120);
+        Input.Driver = null;
+
+        // The autopilot brings the person into the room and pays in; then the person stands while the
+        // worths tick, the camera follows its focus and the labels are kept in view.
+        var run = new LevelRun(host).Open(1);
+        Input.Driver = new Autopilot(1);
+        run.Step("money goes in", () => run.Carrier.Investments!.Invests.Any(i => i.SaveMoney > 0f), 120);
+        Input.Driver = null;
+        long lastEvent = Time.FrameCount;
+        run.Carrier.PickedUp += _ => lastEvent = Time.FrameCount;
+        run.Carrier.Invested += (_, _) => lastEvent = Time.FrameCount;
+        run.Carrier.Investments!.Ticked += () => lastEvent = Time.FrameCount;
+        int measured = 0;
+        var allocating = new List<string>();
+        for (int i = 0; i < 6 * 60; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (Time.FrameCount - lastEvent < 30) continue;
+            measured++;
+            if (bytes != 0) allocating.Add($"frame {Time.FrameCount}: {bytes} B, last event {lastEvent}");
+        }
+        Assert.True(measured > 100, $"{measured} room frames measured");
+        Assert.Empty(allocating);
+    }
+
     private void WalkInto(LevelRun run, InvestObj invest, Func<bool> done)
     {
         var centre = new Vector2(270, 400);

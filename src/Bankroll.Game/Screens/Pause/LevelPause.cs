@@ -16,8 +16,15 @@ public class LevelPause : Behaviour
     /// <summary>Makes the platform handlers once, so subscribing allocates nothing later.</summary>
     public LevelPause()
     {
-        m_OnFocus = focused => { if (!focused) Pause(); };
-        m_OnBackground = background => { if (background) Pause(); };
+        m_OnFocus = focused => { if (!focused) PauseFromWindow(); };
+        m_OnBackground = background => { if (background) PauseFromWindow(); };
+    }
+
+    // A run that an autopilot, a recorder or a replay drives pauses only on its recorded keys: the
+    // window's focus is not part of a recording, and an autopilot has nobody to come back.
+    private void PauseFromWindow()
+    {
+        if (Input.Driver == null) Pause();
     }
 
     /// <summary>The level is paused.</summary>
