@@ -98,4 +98,27 @@ public sealed class PauseTests : HostTestBase
         Assert.False(Pause.IsPaused);
         Assert.True(AudioController.instance.music!.IsPlaying);
     }
+
+    [Fact]
+    public void Settings_FromTheOverlay_OpenInItsPlace_AndTheirBackButtonReturnsToIt_StillPaused()
+    {
+        new LevelRun(Host).Open(1).StartByDrag();
+        Host.Input.Release();
+        PressKey(Key.Escape);
+        Host.RunSeconds(0.5);
+        var nav = Pause.Display!.parentNav!;
+        var settingsButton = Pause.Display.panel!.Transform.Find("Card/Settings")!;
+        Assert.True(UiPoint.Find(settingsButton, out var at));
+        Host.Input.Tap(at);
+        Host.RunSeconds(1);
+        var settings = Assert.IsType<GameSettingViewController>(nav.GetPeek());
+        Assert.True(Pause.IsPaused);
+
+        var back = settings.panel!.Transform.Find("Card/Back")!;
+        Assert.True(UiPoint.Find(back, out at));
+        Host.Input.Tap(at);
+        Host.RunSeconds(1);
+        Assert.IsType<PauseViewController>(nav.GetPeek());
+        Assert.True(Pause.IsPaused);
+    }
 }

@@ -56,7 +56,7 @@ public class LevelPause : Behaviour
             return;
         }
         if (!m_Paused) Pause();
-        else if (Top() is GameSettingViewController) ShowOverlay();
+        else if (Top() is GameSettingViewController) ShowOverlay(true);
         else Resume();
     }
 
@@ -67,7 +67,7 @@ public class LevelPause : Behaviour
         m_Paused = true;
         Time.Paused = true;
         AudioController.instance.PauseMusic();
-        ShowOverlay();
+        ShowOverlay(false);
     }
 
     /// <summary>Closes the overlay and lets game time and the music run again.</summary>
@@ -94,7 +94,10 @@ public class LevelPause : Behaviour
     public void OpenSettings()
     {
         var nav = Nav;
-        if (m_Paused && nav) nav!.LoadDisplay<GameSettingViewController>(null, false);
+        if (!m_Paused || !nav) return;
+        // In place of the overlay, which comes back when the settings close.
+        nav!.LoadDisplay<GameSettingViewController>(null, true);
+        m_Display = null;
     }
 
     /// <summary>Ends the game; the saves are kept as on any quit.</summary>
@@ -108,10 +111,11 @@ public class LevelPause : Behaviour
         return hud && Top() == hud;
     }
 
-    private void ShowOverlay()
+    // Over the HUD, which stays beneath; in place of whatever else is on top (the settings).
+    private void ShowOverlay(bool closeTop)
     {
         var nav = Nav;
-        if (nav) m_Display = nav!.LoadDisplay<PauseViewController>(d => d.pause = this, false);
+        if (nav) m_Display = nav!.LoadDisplay<PauseViewController>(d => d.pause = this, closeTop);
     }
 
     private ViewController? Top()
@@ -124,7 +128,7 @@ public class LevelPause : Behaviour
     private void KeepOverlayOnTop()
     {
         var top = Top();
-        if (top is not PauseViewController and not GameSettingViewController) ShowOverlay();
+        if (top is not PauseViewController and not GameSettingViewController) ShowOverlay(true);
     }
 
     private BattleUIViewController? HudDisplay => m_Hud ? m_Hud!.GetComponentInParent<BattleUIViewController>(true) : null;

@@ -5,6 +5,9 @@ public class PauseViewController : ViewController
 {
     private const string PanelPath = "Scene/Battle/UI/PausePanel";
 
+    // The overlay's canvas sorting order: over the HUD and its full-screen joystick.
+    private const int Layer = 5;
+
     /// <summary>The panel while the display has one.</summary>
     public PausePanel? panel;
 
@@ -20,8 +23,7 @@ public class PauseViewController : ViewController
             if (panel != null)
             {
                 panel.SetViewController(this);
-                // Over the HUD and its full-screen joystick.
-                panel.layer = 5;
+                panel.layer = Layer;
             }
         }
     }
