@@ -39,6 +39,29 @@ public sealed class RoomFeedbackTests : HostTestBase
     }
 
     [Fact]
+    public void FirstLevelWithKeptInvestments_SaysSoInTheRoomHint_OnceOnly()
+    {
+        Prefs.SetString("BankCardData", "Gold@100@150\n");
+        for (int pass = 0; pass < 2; pass++)
+        {
+            var run = new LevelRun(Host).Open(1).StartByDrag().SkipToMachine(50);
+            Host.Input.Release();
+            run.Step("the person may steer", () => run.Carrier.CanMove, 30);
+            Host.RunSeconds(0.5);
+            var hint = RuntimeObject.FindFirst<RoomHint>()!;
+            Assert.Equal(pass == 0, hint.ShowsKept);
+            Assert.Equal(Localization.instance.GetValue(pass == 0 ? "room_kept_hint" : "invest_hint"), hint.label!.Content);
+            if (pass == 0)
+            {
+                // After its few seconds the usual hint takes over.
+                Host.RunSeconds(hint.keptSeconds);
+                Assert.Equal(Localization.instance.GetValue("invest_hint"), hint.label.Content);
+                Assert.Equal(1f, hint.group!.Alpha);
+            }
+        }
+    }
+
+    [Fact]
     public void RoomFrames_WithTheCameraFitTheLabelsAndTheCounts_AllocateNothingBetweenEvents()
     {
         Host.Dispose();
