@@ -58,9 +58,7 @@ public class BattleSceneController : Behaviour
             win = result.win,
             star = result.star,
             coin = (int)result.score,
-            money = LevelMoney.OfCurrentLevel(),
         };
-        if (data.money is { Cash: > 0 } money) BestCash.Record(result.level, money.Cash);
         var display = LevelDisplays.Load(this, LevelDisplays.Result);
         var user = Game.Instance != null ? Game.Instance.user : null;
         if (user != null) user.UpdateCoin(user.coin + result.score, true);

@@ -20,7 +20,4 @@ public class PersonalResultPanelData
 
     /// <summary>Map played.</summary>
     public int mapId;
-
-    /// <summary>What the level did with the money, when a money run was played.</summary>
-    public LevelMoney? money;
 }

@@ -59,6 +59,8 @@ public class WinTheCardGame : Behaviour
         var pool = MoneyPool.Instance;
         int i = 0, counter = 0, remaining = controller!.ScoreCount;
         BalanceBrought = remaining;
+        var level = PlayerController.Current ? PlayerController.Current!.battleController : null;
+        if (level && remaining > 0) BestCash.Record(level!.level, remaining);
         var size = 2f * pool.Size;
         var step = Wait.Seconds(deltaTime);
         while (remaining >= 0 && counter <= 100)

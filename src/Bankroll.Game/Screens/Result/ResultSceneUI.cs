@@ -83,7 +83,8 @@ public class ResultSceneUI : PanelCommon
         }
         if (levelText != null) levelText.Content = LevelLabel(data.level);
         SetAddScore(data.coin);
-        if (moneyLine != null) moneyLine.Show(data.money);
+        // The level scene is still loaded beneath: its money run tells what the level made.
+        if (moneyLine != null) moneyLine.Show(LevelMoney.OfCurrentLevel());
     }
 
     /// <summary>"level{0}", or the language's form of it when its table has one.</summary>
