@@ -2,58 +2,63 @@ namespace Bankroll.Platform.Core;
 
 /// <summary>
 /// The running app as a whole: the game may ask it to end, and it hears when the app goes to the
-/// background and comes back (paused) and when its window loses or gains the focus.
+/// background and comes back (paused) and when its window loses or gains the focus. Per run: the
+/// flags and listeners belong to the current engine.
 /// </summary>
 public static class Application
 {
-    [ResetOnHostStart] private static bool s_QuitRequested;
-    [ResetOnHostStart] private static bool s_RestartRequested;
-    [ResetOnHostStart] private static bool s_Paused;
-    [ResetOnHostStart] private static bool s_Unfocused;
-    [ResetOnHostStart] private static bool s_FocusReported;
+    private static ApplicationState S => Engine.Current.App;
 
     /// <summary>Told <c>true</c> when the app goes to the background, <c>false</c> when it returns; between frames.</summary>
-    [field: ResetOnHostStart]
-    public static event Action<bool>? PauseChanged;
+    public static event Action<bool>? PauseChanged
+    {
+        add => S.PauseChanged += value;
+        remove => S.PauseChanged -= value;
+    }
 
     /// <summary>Told <c>false</c> when the app's window loses the focus, <c>true</c> when it gains it back; between frames.</summary>
-    [field: ResetOnHostStart]
-    public static event Action<bool>? FocusChanged;
+    public static event Action<bool>? FocusChanged
+    {
+        add => S.FocusChanged += value;
+        remove => S.FocusChanged -= value;
+    }
 
     /// <summary>The game asked to end; the desktop host closes its window after the frame, a headless host only records it.</summary>
-    public static bool QuitRequested => s_QuitRequested;
+    public static bool QuitRequested => S.QuitRequested;
 
     /// <summary>The game asked to end and be started again (a new language); a desktop window run does so after it closes.</summary>
-    public static bool RestartRequested => s_RestartRequested;
+    public static bool RestartRequested => S.RestartRequested;
 
     /// <summary>Whether the app is in the background (its window minimised).</summary>
-    public static bool IsPaused => s_Paused;
+    public static bool IsPaused => S.Paused;
 
     /// <summary>Whether the app's window has the focus.</summary>
-    public static bool IsFocused => !s_Unfocused;
+    public static bool IsFocused => !S.Unfocused;
 
     /// <summary>Asks the host to end the run after the current frame.</summary>
     public static void Quit()
     {
-        if (s_QuitRequested) return;
-        s_QuitRequested = true;
+        var s = S;
+        if (s.QuitRequested) return;
+        s.QuitRequested = true;
         Log.Write(LogLevel.Info, "quit requested");
     }
 
     /// <summary>Asks the host to end the run after the current frame and, where it can, to start the app again with the same options.</summary>
     public static void Restart()
     {
-        s_RestartRequested = true;
+        S.RestartRequested = true;
         Quit();
     }
 
     /// <summary>The host's report of the app going to or leaving the background; listeners hear changes only.</summary>
     internal static void ReportPaused(bool paused)
     {
-        if (paused == s_Paused) return;
-        s_Paused = paused;
+        var s = S;
+        if (paused == s.Paused) return;
+        s.Paused = paused;
         Log.Write(LogLevel.Info, paused ? "app paused" : "app resumed");
-        PauseChanged?.Invoke(paused);
+        s.PauseChanged?.Invoke(paused);
     }
 
     /// <summary>
@@ -62,15 +67,28 @@ public static class Application
     /// </summary>
     internal static void ReportFocus(bool focused)
     {
-        bool first = !s_FocusReported;
-        s_FocusReported = true;
+        var s = S;
+        bool first = !s.FocusReported;
+        s.FocusReported = true;
         if (first)
         {
-            s_Unfocused = !focused;
+            s.Unfocused = !focused;
             return;
         }
-        if (focused != s_Unfocused) return;
-        s_Unfocused = !focused;
-        FocusChanged?.Invoke(focused);
+        if (focused != s.Unfocused) return;
+        s.Unfocused = !focused;
+        s.FocusChanged?.Invoke(focused);
     }
+}
+
+/// <summary>The app's flags and listeners for one run.</summary>
+internal sealed class ApplicationState
+{
+    public bool QuitRequested;
+    public bool RestartRequested;
+    public bool Paused;
+    public bool FocusReported;
+    public bool Unfocused;
+    public Action<bool>? PauseChanged;
+    public Action<bool>? FocusChanged;
 }
