@@ -121,4 +121,29 @@ public sealed class PauseTests : HostTestBase
         Assert.IsType<PauseViewController>(nav.GetPeek());
         Assert.True(Pause.IsPaused);
     }
+
+    [Fact]
+    public void LanguageChange_FromSettingsOverThePause_AsksForTheRestart_AndConfirmingAsksTheHostToRestart()
+    {
+        SceneManager.LoadScene("Game");
+        Assert.True(Host.RunUntil(() => !LoadingSceneController.changing && RuntimeObject.FindFirst<MBattleController>() != null, 60 * 30));
+        Host.RunSeconds(1);
+        PressKey(Key.Escape);
+        Pause.OpenSettings();
+        var nav = RuntimeObject.FindFirst<BattleSceneController>()!.battleSceneNav;
+        Host.RunSeconds(1);
+        var settings = Assert.IsType<GameSettingViewController>(nav.GetPeek());
+        var tc = settings.panel!.languageTogglesGroup!.toggleItems.Single(i => i.id == (int)LanguageType.TC);
+        Assert.True(UiPoint.Find(tc.Transform, out var at));
+        Host.Input.Tap(at);
+        var notice = MGame.instance!.noticePanel!;
+        Assert.True(Host.RunUntil(() => notice.isShowingNotice, 60));
+        Host.RunSeconds(0.5);
+        Assert.True(UiPoint.Find(notice.rightBtnGo!.Transform, out at));
+        Host.Input.Tap(at);
+        Host.RunFrames(2);
+        Assert.True(Application.QuitRequested);
+        Assert.True(Application.RestartRequested);
+        Assert.Equal("TC", Prefs.GetString("LanguageType_Key"));
+    }
 }
