@@ -15,6 +15,7 @@ public class WorthLabels : Behaviour
     /// <summary>Viewport band a label's middle stays in, bottom and top: under the HUD's top row.</summary>
     public const float Bottom = 0.08f, Top = 0.84f;
 
+    private const float WidthAllowance = 1.2f;
     // A label wider than this share of the screen is shrunk: it would hide its neighbours.
     private const float MaxWidth = 0.34f;
     // Height above a pedestal's foot that stands for the pedestal on screen: its name.
@@ -66,7 +67,8 @@ public class WorthLabels : Behaviour
             if (v.Z <= camera.NearClipPlane) continue;
             // Width in viewport units, from the text's own bounds at this depth.
             var size = label.Bounds.Size;
-            float width = MathF.Max(size.X, size.Z) / (2f * v.Z * tan * aspect);
+            // The bounds take an average letter; bold outlined digits run a little wider.
+            float width = WidthAllowance * MathF.Max(size.X, size.Z) / (2f * v.Z * tan * aspect);
             if (width > MaxWidth)
             {
                 t.LocalScale = m_Scale[i] * (MaxWidth / width);
