@@ -81,7 +81,7 @@ public static class DesktopApp
         if (hostOptions.Replay is not null)
         {
             while (!host.ReplayFinished) host.Step();
-            return CompareWithRecording(hostOptions.Replay);
+            return CompareWithRecording(hostOptions.Replay, host.ReplayFirstDifference);
         }
         if (pilot is null)
         {
@@ -101,7 +101,7 @@ public static class DesktopApp
         // In the window the end of the last level stays on screen for a moment: the win is worth seeing.
         int code = host.Run(StartingScene(options, host), options.Frames, options.Screenshot,
             pilot is null ? null : () => pilot.Finished && Time.RealTimeSinceStartup - pilot.FinishedAt > 2.5f);
-        if (hostOptions.Replay is not null) return code == 0 && host.ReplayFinished ? CompareWithRecording(hostOptions.Replay) : code;
+        if (hostOptions.Replay is not null) return code == 0 && host.ReplayFinished ? CompareWithRecording(hostOptions.Replay, host.ReplayFirstDifference) : code;
         return pilot is null || code != 0 ? code : AutoplayExit(pilot);
     }
 
@@ -114,10 +114,19 @@ public static class DesktopApp
     }
 
     /// <summary>Says how the replayed run ended next to how the recorded one did; 3 when they differ.</summary>
-    private static int CompareWithRecording(ReplayFile replay)
+    private static int CompareWithRecording(ReplayFile replay, int? firstDifference)
     {
         string ended = RunEndState.Describe();
         Console.WriteLine("replay ended: " + ended);
+        if (firstDifference is { } frame)
+        {
+            int before = frame - ReplayFile.HashEvery;
+            Console.WriteLine(before > 0
+                ? $"replay: the run first differs from the recording at a frame from {before + 1} to {frame} (it was the same after frame {before})"
+                : $"replay: the run first differs from the recording at a frame from 1 to {frame}");
+            if (replay.EndState == ended) Console.WriteLine("replay: it still ended as recorded");
+            return 3;
+        }
         if (replay.EndState is null)
         {
             Console.WriteLine("replay: the recording does not say how it ended");

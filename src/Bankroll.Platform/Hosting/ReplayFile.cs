@@ -29,10 +29,13 @@ public readonly record struct ReplayFrame(double Clock, int Width, int Height, b
 /// f 0.016666666666666666 0 0 0 0 -
 /// size 600 1000
 /// f 0.03333333333333333 1 270 480 0 Left,Space
+/// hash 9c1f00d2e4a7b385
 /// end TEXT
 /// </code>
 /// A frame line is "f clock held x y scroll keys"; "size" changes the screen from the next frame on;
-/// "end" (optional, last) is what the run ended with, for comparing a replay against.
+/// "hash" follows every <see cref="HashEvery"/>th frame with the run's state after it (see
+/// <see cref="StateHashes"/>); "end" (optional, last) is what the run ended with, for comparing a
+/// replay against.
 /// </summary>
 public sealed class ReplayFile
 {
@@ -71,6 +74,15 @@ public sealed class ReplayFile
 
     /// <summary>Every frame, in order.</summary>
     public List<ReplayFrame> Frames { get; } = [];
+
+    /// <summary>Frames between two state hashes of a recording.</summary>
+    public const int HashEvery = 60;
+
+    /// <summary>
+    /// The recorded run's state hash after a frame, by the frame's number (1 is the first); a
+    /// replay whose own hash differs names the first frame where the two runs part.
+    /// </summary>
+    public SortedDictionary<int, ulong> StateHashes { get; } = [];
 
     /// <summary>What the recorded run ended with, or null.</summary>
     public string? EndState { get; set; }
@@ -132,7 +144,7 @@ public sealed class ReplayFile
         foreach (var (name, content) in DataFiles)
             sb.Append("file ").Append(name).Append(' ').Append(Convert.ToBase64String(content)).Append('\n');
         sb.Append("frames ").Append(Frames.Count.ToString(inv)).Append('\n');
-        int width = ScreenWidth, height = ScreenHeight;
+        int width = ScreenWidth, height = ScreenHeight, frame = 0;
         foreach (var f in Frames)
         {
             if (f.Width != width || f.Height != height)
@@ -148,6 +160,7 @@ public sealed class ReplayFile
                 .Append(f.Scroll.ToString("R", inv)).Append(' ');
             AppendKeys(sb, f.Keys);
             sb.Append('\n');
+            if (StateHashes.TryGetValue(++frame, out ulong hash)) sb.Append("hash ").Append(hash.ToString("x16", inv)).Append('\n');
         }
         if (EndState is not null) sb.Append("end ").Append(EndState.ReplaceLineEndings(" ")).Append('\n');
         return sb.ToString();
@@ -279,6 +292,13 @@ public sealed class ReplayFile
                     break;
                 case "size":
                     (m_Width, m_Height) = Size(rest);
+                    break;
+                case "hash":
+                    int after = m_File.Frames.Count;
+                    if (after == 0) throw Fail("a \"hash\" line follows a frame");
+                    if (rest.Length != 16 || !ulong.TryParse(rest, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out ulong hash))
+                        throw Fail($"a state hash is 16 hex digits, not '{Cut(rest)}'");
+                    if (!m_File.StateHashes.TryAdd(after, hash)) throw Fail($"frame {after} has two state hashes");
                     break;
                 case "end":
                     m_File.EndState = rest;
