@@ -56,6 +56,9 @@ public abstract class GameHost : IDisposable
     /// <summary>While replaying: the first frame after which the run stood elsewhere than the recorded one, or null.</summary>
     public int? ReplayFirstDifference => m_Player?.FirstDifference;
 
+    /// <summary>Whether the recording was written when the host ended (false before, and when it could not be).</summary>
+    public bool RecordingSaved { get; private set; }
+
     /// <summary>The recording this host is making, or null.</summary>
     public ReplayFile? Recording => m_Recorder?.File;
 
@@ -152,7 +155,7 @@ public abstract class GameHost : IDisposable
         if (m_Recorder is not null)
         {
             m_Recorder.File.EndState = Options.DescribeEnd?.Invoke();
-            m_Recorder.File.Save(Options.RecordTo!);
+            RecordingSaved = m_Recorder.File.Save(Options.RecordTo!);
         }
         Disposing();
         Engine.Current.Shutdown();

@@ -48,6 +48,12 @@ public sealed class ReplayFile
     // A frame line is short; anything much longer is not one of ours.
     private const int MaxLineLength = 1 << 20;
 
+    /// <summary>
+    /// The largest replay file read: an hour of frames is under 10 MB, and the data files it carries
+    /// are capped by their own readers; anything bigger is not a recording (or is endless, as a device).
+    /// </summary>
+    public const long MaxBytes = 64L << 20;
+
     /// <summary>The scene the run opened first.</summary>
     public string Scene { get; set; } = "Game";
 
@@ -95,14 +101,28 @@ public sealed class ReplayFile
     /// <summary>Reads the replay at <paramref name="path"/>; a damaged or foreign file throws <see cref="ReplayFormatException"/>.</summary>
     public static ReplayFile Load(string path)
     {
+        if (Directory.Exists(path)) throw new ReplayFormatException(path, 0, "is a folder, not a replay file");
+        if (File.Exists(path) && !FileKind.IsRegular(path))
+            throw new ReplayFormatException(path, 0, "is not a regular file (a pipe, device or socket), so it is no replay");
         byte[] bytes;
-        try { bytes = File.ReadAllBytes(path); }
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (stream.Length > MaxBytes) throw TooLarge(path);
+            bytes = new byte[stream.Length];
+            stream.ReadExactly(bytes);
+            // A file that grows while it is read is no finished recording either.
+            if (stream.ReadByte() >= 0) throw TooLarge(path);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ReplayFormatException(path, 0, "cannot be read: " + e.Message);
         }
         return Parse(bytes, path);
     }
+
+    private static ReplayFormatException TooLarge(string path) =>
+        new(path, 0, $"is larger than {MaxBytes >> 20} MB, far more than any recording; it is not read");
 
     /// <summary>Reads a replay from its bytes; <paramref name="source"/> names it in errors.</summary>
     public static ReplayFile Parse(byte[] bytes, string source)
@@ -166,8 +186,29 @@ public sealed class ReplayFile
         return sb.ToString();
     }
 
-    /// <summary>Writes the file atomically; false (logged) when it cannot.</summary>
-    public bool Save(string path) => Files.WriteAllText(path, ToText());
+    /// <summary>
+    /// Writes the file atomically; false (logged) when it cannot. A folder, device or pipe at
+    /// <paramref name="path"/> is refused: the atomic rename would put a file in its place.
+    /// </summary>
+    public bool Save(string path)
+    {
+        if (CannotRecordTo(path) is { } problem)
+        {
+            Log.Error($"Could not write the recording {path}: {problem}");
+            return false;
+        }
+        return Files.WriteAllText(path, ToText());
+    }
+
+    /// <summary>Why a recording cannot be written to <paramref name="path"/>, or null when it can (as far as can be told before writing).</summary>
+    public static string? CannotRecordTo(string path)
+    {
+        if (Directory.Exists(path)) return "it is a folder";
+        if (File.Exists(path)) return FileKind.IsRegular(path) ? null : "it is not a regular file (a pipe, device or socket), and it is left as it is";
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder is null || !Directory.Exists(folder)) return $"the folder {folder} does not exist";
+        return null;
+    }
 
     private static void AppendKeys(StringBuilder sb, ulong keys)
     {
@@ -344,7 +385,7 @@ public sealed class ReplayFile
         {
             var parts = rest.Split(' ');
             if (parts.Length != 2) throw Fail("a screen size is two whole numbers");
-            return (Int(parts[0], 1, 1 << 16), Int(parts[1], 1, 1 << 16));
+            return (Int(parts[0], 1, Device.MaxScreenSide), Int(parts[1], 1, Device.MaxScreenSide));
         }
 
         private int Int(string text, int min, int max = int.MaxValue)
