@@ -12,22 +12,32 @@ public sealed class LevelStartTests : HostTestBase
 {
     private static readonly Vector2 s_Centre = new(270, 400);
 
-    [Fact]
-    public void FirstDrag_ThatBeganOnTheFadingCover_StartsTheLevelOnceTheCoverLetsThePointerThrough()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void FirstDrag_ThatBeganBeforeTheHudCouldHearIt_StartsTheLevel(bool onTheFadingCover)
     {
-        SceneManager.LoadScene("Level1");
-        Assert.True(Host.RunUntil(() => PlayerController.Current && RuntimeObject.FindFirst<MBattleMainUI>(), 60));
-        Assert.True(CoverIsOnTopAt(s_Centre), "the loading cover is not over the HUD; the pointer is over " + TopmostAt(s_Centre));
+        if (onTheFadingCover)
+        {
+            SceneManager.LoadScene("Level1");
+            Assert.True(Host.RunUntil(() => PlayerController.Current && RuntimeObject.FindFirst<MBattleMainUI>(), 60));
+            Assert.True(CoverIsOnTopAt(s_Centre), "the loading cover is not over the HUD; the pointer is over " + TopmostAt(s_Centre));
+        }
+        else
+        {
+            // Down from the game's very first frame, through the loading screen and the level's arrival.
+            SceneManager.LoadScene("Game");
+        }
 
         Host.Input.Press(s_Centre);
         // A player's finger wanders a little to and fro, and stays on the screen.
-        for (int i = 0; i < 120 && !Controller.GameStarted; i++)
+        for (int i = 0; i < 240 && !(PlayerController.Current && Controller.GameStarted); i++)
         {
             Host.Input.MoveTo(s_Centre + new Vector2(i % 20 < 10 ? 3 * (i % 10) : 30 - 3 * (i % 10), 0));
             Host.Step();
         }
 
-        Assert.True(Controller.GameStarted, "the level did not start; the pointer is over " + TopmostAt(s_Centre));
+        Assert.True(PlayerController.Current && Controller.GameStarted, "the level did not start; the pointer is over " + TopmostAt(s_Centre));
         Assert.Equal(1, RuntimeObject.FindFirst<MBattleMainUI>()!.StartCount);
     }
 
