@@ -51,7 +51,8 @@ public sealed class ReplayFolder : IDisposable
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Warning($"The replay folder {folder} left by an earlier run could not be removed: {e.Message}");
+                // Gone already (another start removed it) or another user's: not this run's business.
+                Log.Info($"The replay folder {folder} left by an earlier run was not removed: {e.Message}");
             }
         }
         return removed;

@@ -3,12 +3,11 @@ namespace Bankroll.Platform.Storage;
 /// <summary>
 /// The app's writable data directory: the folder given to <see cref="Override"/> (the host's
 /// <c>--data-dir</c>), else <c>BANKROLL_DATA_DIR</c>, else <c>$XDG_DATA_HOME/bankroll</c>, else
-/// <c>~/.local/share/bankroll</c>.
+/// <c>~/.local/share/bankroll</c>. The override belongs to the current engine, so it lasts one run.
 /// </summary>
 public static class AppData
 {
-    private static string? s_Override;
-    private static string? s_Created;
+    private static DataFolderState S => Engine.Current.DataFolder;
 
     /// <summary>The data directory, created on first use.</summary>
     public static string Directory
@@ -16,7 +15,8 @@ public static class AppData
         get
         {
             var dir = Resolve();
-            if (dir != s_Created && Files.CreateDirectory(dir)) s_Created = dir;
+            var s = S;
+            if (dir != s.Created && Files.CreateDirectory(dir)) s.Created = dir;
             return dir;
         }
     }
@@ -24,7 +24,7 @@ public static class AppData
     /// <summary>Uses <paramref name="dir"/> as the data directory from now on; null goes back to the default.</summary>
     public static void Override(string? dir)
     {
-        s_Override = string.IsNullOrEmpty(dir) ? null : Path.GetFullPath(dir);
+        S.Override = string.IsNullOrEmpty(dir) ? null : Path.GetFullPath(dir);
     }
 
     /// <summary>
@@ -65,7 +65,7 @@ public static class AppData
         }
     }
 
-    private static string Resolve() => s_Override ?? ResolveDefault();
+    private static string Resolve() => S.Override ?? ResolveDefault();
 
     private static string ResolveDefault()
     {
@@ -77,4 +77,11 @@ public static class AppData
             dataHome = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
         return Path.Combine(dataHome, "bankroll");
     }
+}
+
+/// <summary>One run's data folder: the folder it was told to use, and the folder already made.</summary>
+internal sealed class DataFolderState
+{
+    public string? Override;
+    public string? Created;
 }
