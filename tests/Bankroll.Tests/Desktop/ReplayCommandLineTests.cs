@@ -6,17 +6,9 @@ public sealed class ReplayCommandLineTests
 {
     private static (int Code, string Output, string Error) Run(params string[] args)
     {
-        var (outBefore, errBefore) = (Console.Out, Console.Error);
-        using var output = new StringWriter();
-        using var error = new StringWriter();
-        Console.SetOut(output);
-        Console.SetError(error);
-        try { return (DesktopApp.Run(args), output.ToString(), error.ToString()); }
-        finally
-        {
-            Console.SetOut(outBefore);
-            Console.SetError(errBefore);
-        }
+        using var console = new ThreadConsole();
+        int code = DesktopApp.Run(args);
+        return (code, console.Output, console.Error);
     }
 
     [Fact]
