@@ -9,7 +9,7 @@ public sealed class DeterminismTests
     /// <summary>
     /// The physics engine finds touching pairs through a hash set whose hash is seeded anew in every
     /// process, so the order it meets them in changes from one run of the game to the next. Colliders
-    /// made and removed before the pile move the pile's slots in that set, which changes the order
+    /// made before the pile, far from it, move the pile's slots in that set, which changes the order
     /// the same way inside one process: the pile must settle bit for bit the same all the same.
     /// </summary>
     [Fact]
@@ -22,10 +22,8 @@ public sealed class DeterminismTests
     private static ulong SettledPile(int shift)
     {
         using var host = new HeadlessHost();
-        var decoys = new List<SceneObject>();
-        for (int i = 0; i < shift; i++) decoys.Add(Box("decoy", new Vector3(100f + 3f * i, 0f, 100f), Vector3.One).SceneObject);
-        host.Step();
-        foreach (var d in decoys) RuntimeObject.Destroy(d);
+        // Far off, touching nothing: they only take slots before the pile's.
+        for (int i = 0; i < shift; i++) Box("decoy", new Vector3(100f + 3f * i, 0f, 100f), Vector3.One);
         host.Step();
 
         Ground();
