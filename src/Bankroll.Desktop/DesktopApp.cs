@@ -75,7 +75,12 @@ public static class DesktopApp
             Console.Error.WriteLine($"Bankroll: the replay cannot be played: it starts from its own {taken}, and {dataDirectory} already has one; give an empty --data-dir or none.");
             return 2;
         }
-        return options.Headless ? RunHeadless(options, hostOptions) : RunWindow(options, hostOptions);
+        if (options.Headless) return RunHeadless(options, hostOptions);
+        int code = RunWindow(options, hostOptions);
+        // A new language needs a fresh start: the window is closed and the saves written by now.
+        // A run the autopilot or a replay drives is not the player's and is not started again.
+        if (code == 0 && Application.RestartRequested && replay is null && options.Autoplay <= 0) SelfRestart.Start(args);
+        return code;
     }
 
     private static int RunHeadless(DesktopOptions options, HostOptions hostOptions)

@@ -22,6 +22,7 @@ public sealed class DesktopHost : GameHost
     private readonly List<Action> m_Overlays = [];
     private int m_FrameRate = int.MinValue;
     private readonly ScreenAwake m_Awake = new();
+    private readonly WindowInput m_Input = new();
     private readonly MultisampleTarget? m_Msaa;
 
     /// <summary>Opens the window; <paramref name="clock"/> replaces the machine's clock when a benchmark steps time itself.</summary>
@@ -36,6 +37,8 @@ public sealed class DesktopHost : GameHost
         m_Msaa = OperatingSystem.IsLinux() ? new MultisampleTarget(desktop.Msaa) : null;
         if (m_Msaa is null) Log.Write(LogLevel.Info, windowMsaa ? "anti-aliasing: MSAA 4x, as a window flag (--msaa 0 turns it off)" : "anti-aliasing: off (as --msaa asked)");
         Raylib.SetWindowMinSize(180, 320);
+        // Esc pauses a level; only the window's close button ends the game at once.
+        Raylib.SetExitKey(KeyboardKey.Null);
         m_Renderer = new DesktopRenderer();
         AddOverlay(m_Renderer.Ui.DrawAll);
         UseScreenCapture(m_Captures.Add);
@@ -63,7 +66,7 @@ public sealed class DesktopHost : GameHost
     /// <summary>The window's pointer and keys, and the sound device (silent when none opens).</summary>
     private void InstallBackEnds()
     {
-        UseInput(new WindowInput());
+        UseInput(m_Input);
         m_Audio.TryInstall();
     }
 
@@ -180,6 +183,7 @@ public sealed class DesktopHost : GameHost
     protected override void Disposing()
     {
         m_Awake.Dispose();
+        m_Input.Dispose();
         Haptics.Played -= m_Shake.Start;
         UseScreenCapture(null);
         m_Renderer.Dispose();

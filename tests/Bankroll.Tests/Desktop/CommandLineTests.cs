@@ -10,6 +10,16 @@ public sealed class CommandLineTests
         return (code, console.Error);
     }
 
+    [Fact]
+    public void SelfRestart_StartsTheSameProgram_WithTheSameArguments_ThroughTheDotnetHostWhenItRanThere()
+    {
+        string[] args = ["--data-dir", "/tmp/x y", "--width", "700"];
+        Assert.Equal(("/opt/bankroll/Bankroll.Desktop", args), SelfRestart.CommandFor("/opt/bankroll/Bankroll.Desktop", "/opt/bankroll/Bankroll.Desktop.dll", args));
+        var (file, arguments) = SelfRestart.CommandFor("/usr/share/dotnet/dotnet", "/work/bin/Bankroll.Desktop.dll", args);
+        Assert.Equal("/usr/share/dotnet/dotnet", file);
+        Assert.Equal(["/work/bin/Bankroll.Desktop.dll", .. args], arguments);
+    }
+
     [Theory]
     [InlineData("option '--width' needs a whole number from 64 to 16384", "--width", "100000")]
     [InlineData("option '--height' needs a whole number from 64 to 16384", "--height", "63")]
