@@ -24,6 +24,7 @@ public sealed class DesktopHost : GameHost
     private readonly ScreenAwake m_Awake = new();
     private readonly FpsOverlay m_Fps = new();
     private readonly bool m_NoWindow;
+    private readonly WindowInput m_Input = new();
     private readonly MultisampleTarget? m_Msaa;
 
     /// <summary>Opens the window; <paramref name="clock"/> replaces the machine's clock when a benchmark steps time itself.</summary>
@@ -52,6 +53,8 @@ public sealed class DesktopHost : GameHost
         if (m_Msaa is null) Log.Write(LogLevel.Info, windowMsaa ? "anti-aliasing: MSAA 4x, as a window flag (--msaa 0 turns it off)" : "anti-aliasing: off (as --msaa asked)");
         Raylib.SetWindowMinSize(180, 320);
         WindowIcon.Set();
+        // Esc pauses a level; only the window's close button ends the game at once.
+        Raylib.SetExitKey(KeyboardKey.Null);
         m_Renderer = new DesktopRenderer();
         AddOverlay(m_Renderer.Ui.DrawAll);
         AddOverlay(FocusRing.Draw);
@@ -80,7 +83,7 @@ public sealed class DesktopHost : GameHost
     /// <summary>The window's pointer and keys, a gamepad as the input driver, and the sound device (silent when none opens).</summary>
     private void InstallBackEnds()
     {
-        UseInput(new WindowInput());
+        UseInput(m_Input);
         Bankroll.Platform.Input.Input.Driver = new GamepadInput(RaylibGamepad.Read);
         m_Audio.TryInstall();
     }
@@ -207,6 +210,7 @@ public sealed class DesktopHost : GameHost
 
     protected override void Disposing()
     {
+        m_Input.Dispose();
         if (m_NoWindow) return;
         m_Awake.Dispose();
         Haptics.Played -= m_Shake.Start;

@@ -324,13 +324,21 @@ def hud():
             ui("Knob", (0.5, 0.5), (0.5, 0.5), (0, 0), (120, 120), [{"type": "Image", "color": "#FFFFFFCC", "cornerRadius": 60, "raycastTarget": False}])],
            active=False),
     ])
+    # The player's coins, in both layouts: counts up when the record's coins change.
+    coins = ui("Coins", (0, 1), (0, 1), (44, -250), (270, 96), [
+        {"type": "Image", "color": "#25304AB0", "cornerRadius": 48, "raycastTarget": False},
+        {"type": "NumController", "coinText": ref("Coins/N", "NumShow")},
+    ], [
+        ui("Icon", (0, 0.5), (0, 0.5), (50, 0), (76, 76), [{"type": "Image", "sprite": "Sprites/coin", "raycastTarget": False}]),
+        ui("N", (0, 0), (1, 1), (40, 0), (-100, 0), text("0", 52, "#FFD23FFF") + [{"type": "NumShow"}]),
+    ], pivot=(0, 0.5))
     room_hint = ui("RoomHint", (0.5, 0), (0.5, 0), (0, 150), (980, 190), [
         {"type": "CanvasGroup", "alpha": 0, "blocksRaycasts": False},
-        {"type": "RoomHint", "group": ref("RoomHint", "CanvasGroup")},
+        {"type": "RoomHint", "group": ref("RoomHint", "CanvasGroup"), "label": ref("RoomHint/Text", "Text")},
         {"type": "Image", "color": "#25304AD0", "cornerRadius": 60, "raycastTarget": False},
     ], [ui("Text", (0, 0), (1, 1), (0, 0), (-50, -20), text("Walk in with cash to invest\nWalk in empty-handed to cash out", 48, key="invest_hint"))])
     root = ui("BattleUI", (0, 0), (1, 1), (0, 0), (0, 0), [
         {"type": "MBattleMainUI", "levelText": ref("Home/LevelPill/Level", "Text"), "joyPad": ref("JoyPad", "JoyPad"),
          "homeObjs": [ref("Home")], "battleObjs": [ref("Battle")], "showDefaultFadeIn": False},
-    ], [joy, home, battle, walk, room_hint])
+    ], [joy, home, battle, walk, coins, room_hint])
     return root

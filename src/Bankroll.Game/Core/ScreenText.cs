@@ -14,17 +14,20 @@ public static class ScreenText
     /// The table's text of <paramref name="key"/> with <paramref name="arg"/> in its placeholder; a table text whose
     /// placeholders are broken is logged and <paramref name="fallback"/> is used, so a bad language file cannot stop a screen.
     /// </summary>
-    public static string Format(string key, string fallback, object arg)
+    public static string Format(string key, string fallback, object arg) => Format(key, fallback, [arg]);
+
+    /// <summary>As <see cref="Format(string, string, object)"/>, with several placeholders.</summary>
+    public static string Format(string key, string fallback, params object[] args)
     {
         string text = Get(key, fallback);
         try
         {
-            return string.Format(text, arg);
+            return string.Format(text, args);
         }
         catch (FormatException)
         {
             GameDebug.LogError(string.Format("bad placeholder in text {0}: {1}", key, text));
-            return string.Format(fallback, arg);
+            return string.Format(fallback, args);
         }
     }
 

@@ -6,7 +6,9 @@ namespace Bankroll.MoneyRun;
 /// <summary>
 /// On the main camera: glides into the win view while the card flies into the cash machine, and
 /// back to the starting pose after each phase switch; in the person phase that pose is the
-/// person view, high and far enough to show the whole room, when one is set.
+/// person view, high and far enough to show the whole room, when one is set. In the person phase the
+/// view moves back and sideways as far as needed to keep the person, and what they walk to, inside
+/// the room's safe area at any window shape.
 /// </summary>
 public class CameraChange : Behaviour
 {
@@ -25,6 +27,8 @@ public class CameraChange : Behaviour
     private float initFov;
     private Camera? m_Camera;
     public bool isCard = true;
+    private readonly RoomFocus m_Focus = new();
+    private readonly Vector3[] m_Framed = new Vector3[4];
 
     protected override void OnCreate()
     {
@@ -42,18 +46,23 @@ public class CameraChange : Behaviour
 
     protected override void OnUpdate()
     {
-        // At the finish the celebration takes the camera over.
-        var rig = PlayerController.Current;
-        if (!isCard && !m_Gliding && peopleViewCamera && !(rig && rig!.win))
-        {
-            Home(out var pos, out _, out _);
-            Transform.LocalPosition = pos;
-        }
         if (!cardController || !cardController!.cardWin || !isCard || !winViewCamera) return;
         float t = Time.DeltaTime * speed;
         var view = winViewCamera!.Transform;
         Transform.LocalPosition = MathX.Slerp(Transform.LocalPosition, view.LocalPosition, t);
         Transform.LocalRotation = Quaternion.Slerp(Transform.LocalRotation, view.LocalRotation, t);
+    }
+
+    // After the rig has followed the person, so the fitted pose is not a frame behind.
+    protected override void OnLateUpdate()
+    {
+        // At the finish the celebration takes the camera over.
+        var rig = PlayerController.Current;
+        if (isCard || !peopleViewCamera || (rig && rig!.win)) return;
+        m_Focus.Update(rig, Time.DeltaTime);
+        if (m_Gliding) return;
+        Home(out var pos, out _, out _);
+        Transform.LocalPosition = pos;
     }
 
     /// <summary>Starts the one-second glide back to the starting pose (the person view in the person phase).</summary>
@@ -95,5 +104,16 @@ public class CameraChange : Behaviour
         if (rig) pos.X -= rig!.Position.X * (1f - peopleFollowShare);
         rot = view.LocalRotation;
         fov = peopleViewCamera.FieldOfView;
+        var player = PlayerController.Current;
+        var person = player && player!.People ? player.People!.Transform : null;
+        if (!rig || !person || !m_Camera) return;
+        // The fit works in world space; the rig only moves, it does not turn.
+        var origin = rig!.Position;
+        var feet = person!.Position;
+        m_Framed[0] = feet;
+        m_Framed[1] = feet + new Vector3(0f, RoomFocus.PersonHeight, 0f);
+        m_Framed[2] = m_Focus.Point;
+        m_Framed[3] = m_Focus.Point + new Vector3(0f, RoomFocus.TargetHeight, 0f);
+        pos = ViewFit.Place(origin + pos, rot, fov, m_Camera!.Aspect, m_Framed, RoomFocus.FitArea) - origin;
     }
 }

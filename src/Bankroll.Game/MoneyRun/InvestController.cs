@@ -18,18 +18,23 @@ public class InvestController : Behaviour
     /// <summary>The last total shown.</summary>
     public int LastSum => lastSum;
 
+    /// <summary>The stored worth of the room's investments when the level opened.</summary>
+    public int StartSum { get; private set; }
+
     /// <summary>Told after each tick.</summary>
     public event Action? Ticked;
 
     protected override void OnCreate()
     {
         GetComponentsInChildren(invests);
+        Companion.GetOrAdd<WorthLabels>(SceneObject);
         if (!text) Log.Error("请配置投资控制所要显示的UI文本");
         Enabled = false;
         lastSum = 0;
         var records = BankCardData.data;
         foreach (var invest in invests)
             if (records.TryGetValue(invest.Name, out var record)) lastSum += (int)record.saveMoney;
+        StartSum = lastSum;
         UpdateText(lastSum);
     }
 

@@ -36,6 +36,9 @@ public class InvestObj : Behaviour
     /// <summary>Total paid in.</summary>
     public int Principal => principal;
 
+    /// <summary>The amount of the last payment in.</summary>
+    public int LastPaidIn { get; private set; }
+
     /// <summary>Game time until which the investment ignores the person.</summary>
     public float NextChangeTime => nextChangeTime;
 
@@ -128,6 +131,7 @@ public class InvestObj : Behaviour
     /// <summary>Pays <paramref name="moneyNum"/> in; the investment then ignores the person for a moment. Saved at once.</summary>
     public void Invest(int moneyNum)
     {
+        LastPaidIn = moneyNum;
         principal = BaseObstacles.ClampToInt((long)principal + moneyNum);
         saveMoney += moneyNum;
         ShowLabel(true);

@@ -29,6 +29,12 @@ public class RunFeedback : Behaviour
     private const int PileColumns = 3;
     private const float PileColumnGap = 0.27f;
     private const float PileShift = 0.06f;
+    // How long a payout's notes take back to the stack (the stack's own move), and the counts with them.
+    private const float CountSeconds = 0.4f;
+    private readonly HashSet<MoneyAction> m_Payout = [];
+    private Transform? m_PayoutFrom;
+    private readonly CountingLabel m_BalanceCount = new();
+    private readonly CountingLabel m_WorthCount = new();
 
     protected override void OnCreate()
     {
@@ -117,6 +123,7 @@ public class RunFeedback : Behaviour
     private void OnPickedUp(MoneyAction note)
     {
         LayInPile(note);
+        FlyBackFromPedestal(note);
         if (Time.GameTime - m_LastPickupSound < 0.06f) return;
         m_LastPickupSound = Time.GameTime;
         Play(m_Pickup, 0.6f);
@@ -134,9 +141,19 @@ public class RunFeedback : Behaviour
         note.ShowOffset = new Vector3(x, -h * (i - layer), 0f);
     }
 
+    // A payout's notes are made over the person and taken at once; shown flying out of the pedestal
+    // into the stack instead, a column of them, in the time the stack's own move takes.
+    private void FlyBackFromPedestal(MoneyAction note)
+    {
+        if (!m_Payout.Remove(note) || !m_PayoutFrom) return;
+        note.Transform.Position = m_PayoutFrom!.Position + new Vector3(0f, 1.2f + 0.06f * m_Payout.Count, 0f);
+    }
+
     // While the person walks, the held stack sways: more at the top, a little behind the feet.
     protected override void OnLateUpdate()
     {
+        m_BalanceCount.Update(Time.DeltaTime);
+        m_WorthCount.Update(Time.DeltaTime);
         if (!m_Carrier || !m_Carrier!.Enabled) return;
         var notes = m_Carrier.HeldNotes;
         int n = notes.Count;
@@ -156,7 +173,28 @@ public class RunFeedback : Behaviour
         }
     }
 
-    private void OnInvested(InvestObj invest, bool paidIn) => Play(paidIn ? m_Invest : m_CashOut);
+    private void OnInvested(InvestObj invest, bool paidIn)
+    {
+        Play(paidIn ? m_Invest : m_CashOut);
+        var rig = PlayerController.Current;
+        if (!rig) return;
+        int worth = (int)invest.SaveMoney;
+        if (paidIn)
+        {
+            // The worth climbs by what came in; the balance was handed over in full.
+            m_WorthCount.Start(invest.Label, worth - invest.LastPaidIn, worth, CountSeconds);
+            return;
+        }
+        int taken = rig!.score;
+        m_BalanceCount.Start(rig.Label, 0, taken, CountSeconds);
+        m_WorthCount.Start(invest.Label, taken, 0, CountSeconds);
+        // The notes just made for the payout are the pool's newest.
+        m_Payout.Clear();
+        m_PayoutFrom = invest.Transform;
+        var notes = MoneyPool.Instance.Notes;
+        for (int i = notes.Count - InvestObj.PayoutNotes(taken); i < notes.Count; i++)
+            if (i >= 0 && notes[i]) m_Payout.Add(notes[i]);
+    }
 
     // Every tick of the investments pulses their worth labels, so the change is seen.
     private void OnTick() => StartTask(PulseLabels());

@@ -30,6 +30,9 @@ public class WinTheCardGame : Behaviour
     /// <summary>The push has finished.</summary>
     public bool Pushed { get; private set; }
 
+    /// <summary>The balance the card brought into the machine; -1 until it arrives.</summary>
+    public int BalanceBrought { get; private set; } = -1;
+
     /// <summary>Notes for a balance of <paramref name="balance"/>: one for every 10 started above 0, at least 1, at most 101.</summary>
     public static int NotesFor(int balance) => balance < 0 ? 0 : Math.Min(MaxNotes, balance / 10 + 1);
 
@@ -60,6 +63,9 @@ public class WinTheCardGame : Behaviour
         }
         var pool = MoneyPool.Instance;
         int i = 0, counter = 0, remaining = controller!.ScoreCount;
+        BalanceBrought = remaining;
+        var level = PlayerController.Current ? PlayerController.Current!.battleController : null;
+        if (level && remaining > 0) BestCash.Record(level!.level, remaining);
         var size = 2f * pool.Size;
         var step = Wait.Seconds(deltaTime);
         while (remaining >= 0 && counter <= 100)

@@ -59,7 +59,7 @@ public class AnimBase : Behaviour
         T start = getter();
         while (!(timer > time))
         {
-            timer += Time.DeltaTime;
+            timer += Time.InterfaceDeltaTime;
             setter(lerpFunc(start, target, m_Curve.Evaluate(timer / time)));
             yield return null;
         }

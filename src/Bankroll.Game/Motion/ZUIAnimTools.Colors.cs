@@ -84,7 +84,7 @@ public partial class ZUIAnimTools
         yield return null;
         while (true)
         {
-            timer += Time.DeltaTime;
+            timer += Time.InterfaceDeltaTime;
             // Each step mixes from the colour now shown, so the approach slows towards the target.
             float e = Ease(easeType, timer / time);
             foreach (var g in targets)

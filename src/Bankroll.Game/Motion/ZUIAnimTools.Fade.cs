@@ -109,7 +109,7 @@ public partial class ZUIAnimTools
         yield return null;
         while (true)
         {
-            timer += Time.DeltaTime;
+            timer += Time.InterfaceDeltaTime;
             float e = Math.Clamp(Ease(easeType, timer / time), 0f, 1f);
             FadeStep(images, imgStart, imgTargets, defaultAlpha, e, setColorAction);
             FadeStep(texts, txtStart, txtTargets, defaultAlpha, e, setColorAction);

@@ -72,7 +72,7 @@ public partial class ZUIAnimTools : Behaviour
                 rect.AnchoredPosition = target;
                 yield break;
             }
-            timer += Time.DeltaTime;
+            timer += Time.InterfaceDeltaTime;
             rect.AnchoredPosition = start + (target - start) * Ease(easeType, timer / time);
             yield return null;
         }

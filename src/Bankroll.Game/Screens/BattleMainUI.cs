@@ -12,6 +12,8 @@ public class BattleMainUI : PanelCommon
     [SerializeField] private BattleUIWidgetInfoController? m_BattleWidgetInfoController = default;
     private int m_Level;
     public Text? userName;
+    /// <summary>The coin counter; editor-set or the first one among the children.</summary>
+    public NumController? numController;
     public Text? levelText;
     private IBattleMainUI? m_UiListener;
     private Func<Vector3, Vector3, Vector3>? m_WorldToUIPos;
@@ -57,9 +59,15 @@ public class BattleMainUI : PanelCommon
     protected override void OnStart()
     {
         base.OnStart();
+        if (!numController) numController = GetComponentInChildren<NumController>(true);
         var game = Game.Instance;
-        if (!game || game!.user == null) return;
+        if (!game || game!.user == null)
+        {
+            if (numController) numController!.SceneObject.SetActive(false);
+            return;
+        }
         if (userName) userName!.Content = game.user.name;
+        if (numController) numController!.Init(game.user);
     }
 
     /// <summary>A level opened on its own has no game root to bring the UI event system: the HUD brings one, or its controls would be dead.</summary>

@@ -43,6 +43,7 @@ public class MBattleMainUI : BattleMainUI, IMBattleController
     protected override void OnCreate()
     {
         base.OnCreate();
+        Companion.GetOrAdd<LevelPause>(SceneObject);
         if (battleAttackBtn)
         {
             battleAttackBtn!.onClick = OnClickAttack;

@@ -18,7 +18,7 @@ public class MBattleUIViewController : BattleUIViewController, IMBattleUI, IBatt
     IBattleControllerView? IBattleHudDisplay.Init(BattleController? controller) =>
         controller ? Init(controller!) as IBattleControllerView : null;
 
-    /// <summary>Opens this game's level list: every configured map's level, all open, no stars.</summary>
+    /// <summary>Opens this game's level list: every configured map's level, all open, no stars, each with its best cash.</summary>
     public override void OnClickLevelList()
     {
         var nav = parentNav;
@@ -27,7 +27,7 @@ public class MBattleUIViewController : BattleUIViewController, IMBattleUI, IBatt
         var config = game ? game!.battleDataConfig : null;
         int last = config != null ? config.loopMaxLevel : 0;
         var data = new MapListPanelData();
-        for (int level = 1; level <= last; level++) data.itemDatas.Add(new MapListItemData { level = level, active = true, star = 0 });
+        for (int level = 1; level <= last; level++) data.itemDatas.Add(new MapListItemData { level = level, active = true, star = 0, bestCash = BestCash.Get(level) });
         nav!.LoadDisplay<MMapListViewController>(null, DeleteHud).Init(data);
     }
 

@@ -26,6 +26,9 @@ public static class Application
     /// <summary>The game asked to end; the desktop host closes its window after the frame, a headless host only records it.</summary>
     public static bool QuitRequested => S.QuitRequested;
 
+    /// <summary>The game asked to end and be started again (a new language); a desktop window run does so after it closes.</summary>
+    public static bool RestartRequested => S.RestartRequested;
+
     /// <summary>Whether the app is in the background (its window minimised).</summary>
     public static bool IsPaused => S.Paused;
 
@@ -41,6 +44,13 @@ public static class Application
         Log.Write(LogLevel.Info, "quit requested");
     }
 
+    /// <summary>Asks the host to end the run after the current frame and, where it can, to start the app again with the same options.</summary>
+    public static void Restart()
+    {
+        S.RestartRequested = true;
+        Quit();
+    }
+
     /// <summary>The host's report of the app going to or leaving the background; listeners hear changes only.</summary>
     internal static void ReportPaused(bool paused)
     {
@@ -51,10 +61,20 @@ public static class Application
         s.PauseChanged?.Invoke(paused);
     }
 
-    /// <summary>The host's report of the window's focus; listeners hear changes only.</summary>
+    /// <summary>
+    /// The host's report of the window's focus; listeners hear changes only. The first report only
+    /// sets the state: a window that opens behind another has lost nothing.
+    /// </summary>
     internal static void ReportFocus(bool focused)
     {
         var s = S;
+        bool first = !s.FocusReported;
+        s.FocusReported = true;
+        if (first)
+        {
+            s.Unfocused = !focused;
+            return;
+        }
         if (focused != s.Unfocused) return;
         s.Unfocused = !focused;
         s.FocusChanged?.Invoke(focused);
@@ -65,7 +85,9 @@ public static class Application
 internal sealed class ApplicationState
 {
     public bool QuitRequested;
+    public bool RestartRequested;
     public bool Paused;
+    public bool FocusReported;
     public bool Unfocused;
     public Action<bool>? PauseChanged;
     public Action<bool>? FocusChanged;

@@ -14,6 +14,7 @@ internal sealed partial class Engine
     public double FixedTime { get; private set; }
     public bool InFixedStep { get; private set; }
     public float TimeScale { get; set; } = 1f;
+    public bool Paused { get; set; }
     public float FixedDeltaTime { get; set; } = 1f / 60f;
 
     /// <summary>Longest game-time step of one frame: a hitch does not become a leap.</summary>
@@ -33,7 +34,7 @@ internal sealed partial class Engine
         m_LastReal = realSeconds;
         RealTime += unscaled;
         UnscaledDeltaTime = (float)unscaled;
-        double scaled = Math.Min(unscaled, MaximumDeltaTime) * TimeScale;
+        double scaled = Paused ? 0 : Math.Min(unscaled, MaximumDeltaTime) * TimeScale;
         DeltaTime = (float)scaled;
         GameTime += scaled;
         FrameCount++;
@@ -71,5 +72,8 @@ internal sealed partial class Engine
         // 7. destroys and scene loads
         ProcessDestroys();
         Scenes.ProcessLoads();
+
+        // 8. UI layout, so the next frame reads the same rectangles whether or not this one is drawn
+        UiSystem.UpdateLayout();
     }
 }

@@ -17,6 +17,19 @@ public static class Time
     /// <summary>Seconds of real time since the last frame.</summary>
     public static float UnscaledDeltaTime => E.UnscaledDeltaTime;
 
+    /// <summary>
+    /// The game is paused: game time stands still (no frame time, no fixed steps) whatever the time
+    /// scale, while real time and <see cref="InterfaceDeltaTime"/> go on.
+    /// </summary>
+    public static bool Paused
+    {
+        get => E.Paused;
+        set => E.Paused = value;
+    }
+
+    /// <summary>What interface animations step by: the frame time, or while <see cref="Paused"/> the real frame time, so menus over a paused game still move.</summary>
+    public static float InterfaceDeltaTime => E.Paused ? Math.Min(E.UnscaledDeltaTime, E.MaximumDeltaTime) : DeltaTime;
+
     /// <summary>Real time since the host started, in seconds.</summary>
     public static float RealTimeSinceStartup => (float)E.RealTime;
 

@@ -14,6 +14,7 @@ public sealed class HeadlessHost : GameHost
     {
         m_Clock = clock;
         UseInput(Input);
+        ReportFocus(true);
     }
 
     /// <summary>The scripted pointer and keyboard.</summary>

@@ -22,17 +22,43 @@ public sealed class ScriptedInput : IInputSource
 
     public void Release() => m_Held = false;
 
+    /// <summary>Presses and releases at <paramref name="position"/> before the next sample, as a tap or a quick click does.</summary>
+    public void Tap(Vector2 position)
+    {
+        m_Held = false;
+        m_Tapped = true;
+        m_Position = position;
+    }
+
+    private bool m_Tapped;
+
     public void Scroll(float amount) => m_Scroll = amount;
 
     public void HoldKey(Key key) => m_Keys[(int)key] = true;
 
     public void ReleaseKey(Key key) => m_Keys[(int)key] = false;
 
+    /// <summary>Presses and releases <paramref name="key"/> before the next sample.</summary>
+    public void TapKey(Key key)
+    {
+        m_Keys[(int)key] = false;
+        m_TappedKeys[(int)key] = true;
+    }
+
+    private readonly bool[] m_TappedKeys = new bool[(int)Key.Count];
+
     public void Poll(InputState state)
     {
         state.SetPointer(m_Held, m_Position);
+        if (m_Tapped) state.NotePress();
+        m_Tapped = false;
         state.SetScroll(m_Scroll);
         m_Scroll = 0f;
-        for (var k = Key.None + 1; k < Key.Count; k++) state.SetKey(k, m_Keys[(int)k]);
+        for (var k = Key.None + 1; k < Key.Count; k++)
+        {
+            state.SetKey(k, m_Keys[(int)k]);
+            if (m_TappedKeys[(int)k]) state.NoteKeyPress(k);
+            m_TappedKeys[(int)k] = false;
+        }
     }
 }

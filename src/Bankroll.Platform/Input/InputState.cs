@@ -41,6 +41,34 @@ public sealed class InputState
         PointerPosition = position;
     }
 
+    /// <summary>
+    /// Tells the sample that the pointer went down since the last one, though it may be up again
+    /// already (a tap, a quick click): such a press is held for this frame and let go the next, so
+    /// every reader sees the press and its release.
+    /// </summary>
+    public void NotePress() => m_PressNoted = true;
+
+    /// <summary>As <see cref="NotePress"/> for a key: a key tapped since the last sample is held for this frame.</summary>
+    public void NoteKeyPress(Key key)
+    {
+        if (key is > Key.None and < Key.Count) m_KeysNoted[(int)key] = true;
+    }
+
+    private bool m_PressNoted;
+    private readonly bool[] m_KeysNoted = new bool[(int)Key.Count];
+
+    private void HoldNotedPress()
+    {
+        if (m_PressNoted && !PointerHeld && !PointerHeldBefore) PointerHeld = true;
+        m_PressNoted = false;
+        for (int k = 1; k < m_KeysNoted.Length; k++)
+        {
+            if (!m_KeysNoted[k]) continue;
+            m_KeysNoted[k] = false;
+            if (!m_PrevKeys[k]) m_Keys[k] = true;
+        }
+    }
+
     public void SetScroll(float amount) => Scroll = amount;
 
     public void SetStick(Vector2 stick) => Stick = stick;
@@ -62,7 +90,10 @@ public sealed class InputState
         StickBefore = Stick;
         Stick = Vector2.Zero;
         Source?.Poll(this);
+        // Before the driver, so a recorder records the press and a replay plays it back as held.
+        HoldNotedPress();
         Driver?.Poll(this);
+        HoldNotedPress();
         if (TouchCount == 0 && PointerHeld) TouchCount = 1;
     }
 }

@@ -5,11 +5,19 @@ public sealed class CommandLineTests
 {
     private static (int Code, string Error) Run(params string[] args)
     {
-        var before = Console.Error;
-        using var error = new StringWriter();
-        Console.SetError(error);
-        try { return (DesktopApp.Run(args), error.ToString()); }
-        finally { Console.SetError(before); }
+        using var console = new ThreadConsole();
+        int code = DesktopApp.Run(args);
+        return (code, console.Error);
+    }
+
+    [Fact]
+    public void SelfRestart_StartsTheSameProgram_WithTheSameArguments_ThroughTheDotnetHostWhenItRanThere()
+    {
+        string[] args = ["--data-dir", "/tmp/x y", "--width", "700"];
+        Assert.Equal(("/opt/bankroll/Bankroll.Desktop", args), SelfRestart.CommandFor("/opt/bankroll/Bankroll.Desktop", "/opt/bankroll/Bankroll.Desktop.dll", args));
+        var (file, arguments) = SelfRestart.CommandFor("/usr/share/dotnet/dotnet", "/work/bin/Bankroll.Desktop.dll", args);
+        Assert.Equal("/usr/share/dotnet/dotnet", file);
+        Assert.Equal(["/work/bin/Bankroll.Desktop.dll", .. args], arguments);
     }
 
     [Theory]

@@ -20,6 +20,9 @@ public class MapListItem : Behaviour
     /// <summary>One object per star.</summary>
     public SceneObject[]? stars;
 
+    /// <summary>The level's best cash, under its number; none when the level has no best yet.</summary>
+    public Text? cashText;
+
     private MapListItemData? m_Data;
     private Action<MapListItem>? m_OnClick;
 
@@ -37,6 +40,7 @@ public class MapListItem : Behaviour
         if (lvText != null) lvText.Content = itemData.active ? itemData.level.ToString() : "?";
         if (activeGo != null) activeGo.SetActive(itemData.active);
         if (disactiveGo != null) disactiveGo.SetActive(!itemData.active);
+        if (cashText != null) cashText.Content = itemData.active && itemData.bestCash > 0 ? MoneyText.Short(itemData.bestCash) : "";
         if (stars == null) return;
         for (int i = 0; i < stars.Length; i++)
         {

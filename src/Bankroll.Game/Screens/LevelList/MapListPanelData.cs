@@ -18,4 +18,7 @@ public class MapListItemData
 
     /// <summary>Stars to light.</summary>
     public int star;
+
+    /// <summary>The most cash brought to the machine on this level, or -1 for none yet.</summary>
+    public int bestCash = -1;
 }

@@ -38,6 +38,9 @@ public class ResultSceneUI : PanelCommon
     /// <summary>The next-level button.</summary>
     public SceneObject? nextBtn;
 
+    /// <summary>The line with the level's cash and the portfolio, or none.</summary>
+    public MoneyLine? moneyLine;
+
     /// <summary>Where the stars are created.</summary>
     public Transform? starParent;
 
@@ -80,6 +83,8 @@ public class ResultSceneUI : PanelCommon
         }
         if (levelText != null) levelText.Content = LevelLabel(data.level);
         SetAddScore(data.coin);
+        // The level scene is still loaded beneath: its money run tells what the level made.
+        if (moneyLine != null) moneyLine.Show(LevelMoney.OfCurrentLevel());
     }
 
     /// <summary>"level{0}", or the language's form of it when its table has one.</summary>

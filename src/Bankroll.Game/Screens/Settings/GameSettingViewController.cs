@@ -4,7 +4,7 @@ namespace Bankroll.Screens.Settings;
 
 /// <summary>
 /// The settings screen: each switch acts at once on the game settings; another language asks for a restart in a
-/// notice, and confirming stores it and quits so that the next start comes up in it.
+/// notice, and confirming stores it and quits so that the next start comes up in it (the desktop starts that at once).
 /// </summary>
 public class GameSettingViewController : ViewController, UISettingListener
 {
@@ -115,7 +115,7 @@ public class GameSettingViewController : ViewController, UISettingListener
             {
                 Localization.language = toSetLangType;
                 Prefs.Save();
-                Application.Quit();
+                Application.Restart();
             },
             () =>
             {

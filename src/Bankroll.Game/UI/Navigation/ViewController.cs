@@ -112,7 +112,8 @@ public class ViewController : Behaviour
     protected override void OnUpdate()
     {
         if (!toDelete) return;
-        timer += Time.DeltaTime;
+        // Interface time: a display closed over a paused level still goes.
+        timer += Time.InterfaceDeltaTime;
         if (timer > deleteDelayTime)
         {
             timer = 0f;

@@ -89,9 +89,10 @@ public class ListToggleItem : Behaviour
     /// <summary>For subclasses: told of every change of the toggle, reported or not.</summary>
     protected virtual void _OnToggleValueChange(bool isOn) { }
 
+    // Real time: a settings screen opened over a paused level settles too.
     private IEnumerator ResetAfter(float seconds)
     {
-        yield return Wait.Seconds(seconds);
+        yield return Wait.Realtime(seconds);
         ResetInCodeSetIsOn();
     }
 }

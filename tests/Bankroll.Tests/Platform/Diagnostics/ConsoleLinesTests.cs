@@ -5,12 +5,9 @@ public sealed class ConsoleLinesTests
 {
     private static string ConsoleDuring(Action write)
     {
-        var before = Console.Error;
-        using var error = new StringWriter();
-        Console.SetError(error);
-        try { write(); }
-        finally { Console.SetError(before); }
-        return error.ToString();
+        using var console = new ThreadConsole();
+        write();
+        return console.Error;
     }
 
     [Fact]

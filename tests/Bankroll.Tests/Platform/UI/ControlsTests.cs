@@ -40,6 +40,31 @@ public sealed class ControlsTests
     }
 
     [Fact]
+    public void Tap_ThatPressesAndReleasesBetweenTwoFrames_StillClicks_AndReadsAsAPressThenARelease()
+    {
+        using var host = new HeadlessHost();
+        UiFixture.EventSystem();
+        var canvas = UiFixture.Canvas();
+        var button = UiFixture.Add<Button>(UiFixture.Image(canvas.Transform, "ok", Vector2.Zero, new Vector2(200, 100)));
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+
+        host.Input.Tap(s_Centre);
+        host.Step();
+        Assert.True(Input.PointerDown);
+        host.Step();
+        Assert.True(Input.PointerUp);
+        Assert.Equal(1, clicks);
+
+        // Two taps in a row are two clicks; a tap beside the button is none.
+        host.Input.Tap(s_Centre);
+        host.RunFrames(2);
+        host.Input.Tap(s_Centre + new Vector2(0, 300));
+        host.RunFrames(2);
+        Assert.Equal(2, clicks);
+    }
+
+    [Fact]
     public void UiEvent_ListenersAddedWhileInvoking_RunNextTime_AndAreNotCopied()
     {
         using var host = new HeadlessHost();

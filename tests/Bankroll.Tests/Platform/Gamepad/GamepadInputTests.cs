@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Bankroll.Tests.Platform.Input;
+namespace Bankroll.Tests.Platform.Gamepad;
 
 public sealed class GamepadInputTests
 {
