@@ -41,8 +41,27 @@ public static class DesktopApp
         var problem = AppData.CheckUsable(dataFolder, out string dataDirectory);
         if (problem is not null)
         {
-            Console.Error.WriteLine($"Bankroll: the data folder {dataDirectory} cannot be used ({problem}); progress could not be saved. Give a writable folder with --data-dir or BANKROLL_DATA_DIR.");
+            Console.Error.WriteLine(dataDirectory.Length == 0
+                ? $"Bankroll: {problem}; pass --data-dir DIR (or set BANKROLL_DATA_DIR) to say where progress goes."
+                : $"Bankroll: the data folder {dataDirectory} cannot be used ({problem}); progress could not be saved. Give a writable folder with --data-dir or BANKROLL_DATA_DIR.");
             return 2;
+        }
+        // Two copies on one folder would write over each other's progress.
+        using var folderLock = DataFolderLock.TryTake(dataDirectory, out bool inUse, out string lockProblem);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine(inUse
+                ? $"Bankroll: the data folder {lockProblem}; close it first, or give another folder with --data-dir."
+                : $"Bankroll: {lockProblem}");
+            return 2;
+        }
+        foreach (var name in (string[])[Prefs.FileName, UserSaveFile.FileName])
+        {
+            if (Files.MoveAsideIfOversized(Path.Combine(dataDirectory, name)) is { } refused)
+            {
+                Console.Error.WriteLine($"Bankroll: {refused}. Start the game again to go on without it.");
+                return 2;
+            }
         }
         var hostOptions = new HostOptions
         {
@@ -63,10 +82,12 @@ public static class DesktopApp
         }
         try
         {
-            return options.Headless ? RunHeadless(options, hostOptions) : RunWindow(options, hostOptions);
+            int code = options.Headless ? RunHeadless(options, hostOptions) : RunWindow(options, hostOptions);
+            return code == 0 && (replay is not null || options.Autoplay > 0) ? SavesExit() : code;
         }
         finally
         {
+            folderLock.Dispose();
             if (replayFolder is not null && Directory.Exists(replayFolder)) Directory.Delete(replayFolder, recursive: true);
         }
     }
@@ -130,6 +151,14 @@ public static class DesktopApp
         }
         Console.WriteLine("replay: the run ended differently; recorded: " + replay.EndState);
         return 3;
+    }
+
+    /// <summary>A played-through run whose saves did not all reach the disk did not really succeed: 1, said once.</summary>
+    private static int SavesExit()
+    {
+        if (StorageHealth.FailedSaves == 0) return 0;
+        Console.Error.WriteLine($"Bankroll: {StorageHealth.FailedSaves} saves failed in this run; see the log for why");
+        return 1;
     }
 
     /// <summary>With --autoplay N, drives the pointer of the run that has just started; one line per level goes to the console.</summary>

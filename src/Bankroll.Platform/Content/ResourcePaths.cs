@@ -76,7 +76,8 @@ internal static class ResourcePaths
         {
             file = path + ext;
             fullPath = Path.Combine(root, file);
-            if (File.Exists(fullPath)) return true;
+            // A folder or pipe in a file's place is found too, so its reader can refuse it by name.
+            if (FileKind.Exists(fullPath)) return true;
         }
         file = fullPath = "";
         return false;

@@ -117,7 +117,7 @@ public static class Resources
         if (type == typeof(TextAsset))
         {
             if (!ResourcePaths.TryFindFile(Root, rel, s_TextExtensions, out _, out var full)) return s_Missing;
-            return Named(new TextAsset(File.ReadAllText(full)), rel);
+            return Named(new TextAsset(RegularFile.ReadAllText(full)), rel);
         }
         if (type == typeof(AudioClip)) return FromFile(rel, type, s_AudioExtensions, AudioClip.FromFile);
         if (type == typeof(Texture2D)) return FromFile(rel, type, s_ImageExtensions, Texture2D.FromFile);

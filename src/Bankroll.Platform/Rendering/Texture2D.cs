@@ -63,7 +63,7 @@ public sealed class Texture2D : Asset
         int read;
         try
         {
-            using var stream = File.OpenRead(file);
+            using var stream = RegularFile.OpenRead(file);
             read = stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false);
         }
         catch (IOException e)

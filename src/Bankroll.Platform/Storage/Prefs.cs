@@ -7,10 +7,13 @@ namespace Bankroll.Platform.Storage;
 /// </summary>
 public static class Prefs
 {
+    /// <summary>The store's file name inside the data directory.</summary>
+    public const string FileName = "prefs.json";
+
     private static KeyValueStore? s_Store;
 
     /// <summary>The store behind the facade, opened on first use.</summary>
-    internal static KeyValueStore Store => s_Store ??= new KeyValueStore(AppData.PathOf("prefs.json"));
+    internal static KeyValueStore Store => s_Store ??= new KeyValueStore(AppData.PathOf(FileName));
 
     /// <summary>Makes <paramref name="store"/> the current store; null goes back to opening the default on next use.</summary>
     internal static void Use(KeyValueStore? store) => s_Store = store;
