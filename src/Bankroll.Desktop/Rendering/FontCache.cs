@@ -143,6 +143,11 @@ internal static unsafe class FontCache
             latin = SystemFonts.Sans(bold);
             if (latin is not null) latinGlyphs = LoadGlyphs(latin, size, latinCodes, out latinCount);
         }
+        if (latinGlyphs is null && cjk is not null && latin != cjk && latinCodes.Count > 0)
+        {
+            // The other face draws what it can rather than none at all.
+            latinGlyphs = LoadGlyphs(cjk, size, latinCodes, out latinCount);
+        }
         int count = latinCount + cjkCount;
         if (count == 0)
         {
@@ -181,10 +186,15 @@ internal static unsafe class FontCache
         if (codes.Count == 0) return null;
         if (!s_Files.TryGetValue(file, out var data))
         {
-            try { data = File.ReadAllBytes(file); }
-            catch (IOException e)
+            try
             {
-                Log.WarningOnce("font-read:" + file, $"font '{file}' cannot be read: {e.Message}");
+                data = RegularFile.ReadAllBytes(file, FontFile.MaxBytes);
+                // The native reader trusts the file's own offsets: a broken one would crash it.
+                if (FontFile.FindProblem(data) is { } problem) throw new InvalidDataException(problem);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+            {
+                Log.WarningOnce("font-read:" + file, $"font '{file}' cannot be used: {e.Message}");
                 data = null;
             }
             s_Files[file] = data;

@@ -8,12 +8,13 @@ namespace Bankroll.Desktop.Rendering;
 /// <summary>
 /// GPU textures for platform textures: a file is loaded once, pixels made in code are uploaded
 /// once and again after each <see cref="PTexture.Apply"/>. A texture that cannot be loaded draws
-/// as plain white (its colour tint still shows) and is logged once. Needs the window's GL context.
+/// as the platform's placeholder checkerboard and is logged once. Needs the window's GL context.
 /// </summary>
 internal static unsafe class TextureCache
 {
     private static readonly Dictionary<PTexture, Entry> s_Textures = new(ReferenceEqualityComparer.Instance);
     private static RlTexture s_White;
+    private static readonly PTexture s_Placeholder = PTexture.Placeholder();
 
     private sealed class Entry
     {
@@ -87,8 +88,8 @@ internal static unsafe class TextureCache
         entry.Owned = entry.Texture.Id != 0;
         if (!entry.Owned)
         {
-            Bankroll.Platform.Diagnostics.Log.WarningOnce("texture:" + texture.FilePath + texture.Name, $"texture '{texture.Name}' ({texture.FilePath}) cannot be loaded; drawing it white");
-            entry.Texture = White;
+            Bankroll.Platform.Diagnostics.Log.WarningOnce("texture:" + texture.FilePath + texture.Name, $"texture '{texture.Name}' ({texture.FilePath}) cannot be loaded; drawing a placeholder");
+            entry.Texture = ReferenceEquals(texture, s_Placeholder) ? White : Get(s_Placeholder);
             return;
         }
         Raylib.SetTextureFilter(entry.Texture, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
