@@ -3,31 +3,36 @@ using System.Collections.Concurrent;
 namespace Bankroll.Platform.Storage;
 
 /// <summary>
-/// Errors the disk would give, made to happen on purpose: a test injects one for a path (a read
-/// error, a full disk) and every read through <see cref="RegularFile"/> and every write through
-/// <see cref="Files"/> of that path fails with it until the returned handle is disposed.
+/// Errors the disk would give, made to happen on purpose: a test injects one for a path, and every
+/// read of that file through <see cref="RegularFile"/> (a read error) or every write of it through
+/// <see cref="Files"/> (a full disk, no permission) fails with it until the returned handle is disposed.
 /// </summary>
 internal static class FileFaults
 {
-    private static readonly ConcurrentDictionary<string, Func<Exception>> s_Faults = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<(string Path, bool Write), Func<Exception>> s_Faults = new();
 
-    /// <summary>Makes reads and writes of <paramref name="path"/> throw what <paramref name="fault"/> makes.</summary>
-    public static IDisposable Inject(string path, Func<Exception> fault)
-    {
-        string full = Path.GetFullPath(path);
-        s_Faults[full] = fault;
-        return new Removal(full);
-    }
+    /// <summary>Makes reads of the file at <paramref name="path"/>, once it is open, throw what <paramref name="fault"/> makes.</summary>
+    public static IDisposable InjectRead(string path, Func<Exception> fault) => Inject(path, false, fault);
 
-    /// <summary>Throws the fault injected for <paramref name="path"/>, if any.</summary>
-    public static void ThrowIfInjected(string path)
+    /// <summary>Makes writes of <paramref name="path"/> throw what <paramref name="fault"/> makes.</summary>
+    public static IDisposable InjectWrite(string path, Func<Exception> fault) => Inject(path, true, fault);
+
+    /// <summary>Throws the fault injected for reading (or writing) <paramref name="path"/>, if any.</summary>
+    public static void ThrowIfInjected(string path, bool write)
     {
         if (s_Faults.IsEmpty) return;
-        if (s_Faults.TryGetValue(Path.GetFullPath(path), out var fault)) throw fault();
+        if (s_Faults.TryGetValue((Path.GetFullPath(path), write), out var fault)) throw fault();
     }
 
-    private sealed class Removal(string path) : IDisposable
+    private static IDisposable Inject(string path, bool write, Func<Exception> fault)
     {
-        public void Dispose() => s_Faults.TryRemove(path, out _);
+        var key = (Path.GetFullPath(path), write);
+        s_Faults[key] = fault;
+        return new Removal(key);
+    }
+
+    private sealed class Removal((string, bool) key) : IDisposable
+    {
+        public void Dispose() => s_Faults.TryRemove(key, out _);
     }
 }

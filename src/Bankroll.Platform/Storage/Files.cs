@@ -117,7 +117,7 @@ public static class Files
         }
         try
         {
-            FileFaults.ThrowIfInjected(path);
+            FileFaults.ThrowIfInjected(path, write: true);
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
@@ -170,7 +170,7 @@ public static class Files
         try
         {
             if (FileKind.NotRegular(path) is { } kind) throw new NotRegularFileException(path, kind);
-            FileFaults.ThrowIfInjected(path);
+            FileFaults.ThrowIfInjected(path, write: true);
             var existing = new FileInfo(path);
             if (existing.Exists && existing.Length >= rotateAtBytes) File.Move(path, path + ".1", overwrite: true);
             using var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);

@@ -17,8 +17,13 @@ public static class RegularFile
     public static FileStream OpenRead(string path, long maxBytes = long.MaxValue)
     {
         if (FileKind.NotRegular(path) is { } kind) throw new NotRegularFileException(path, kind);
-        FileFaults.ThrowIfInjected(path);
         var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        try { FileFaults.ThrowIfInjected(path, write: false); }
+        catch
+        {
+            stream.Dispose();
+            throw;
+        }
         if (stream.Length > maxBytes)
         {
             long size = stream.Length;
