@@ -26,7 +26,8 @@ public sealed class DataFolderPlaceTests : IDisposable
         return (game.ExitCode, error);
     }
 
-    public static TheoryData<string?> UnusableHomes => [null, "relative/home", "/nonexistent-home-of-the-test"];
+    // "missing" stands for a home folder that is not there: one inside this test's folder, made never.
+    public static TheoryData<string?> UnusableHomes => [null, "relative/home", "missing"];
 
     [Theory]
     [MemberData(nameof(UnusableHomes))]
@@ -36,7 +37,7 @@ public sealed class DataFolderPlaceTests : IDisposable
         // Unset, the runtime looks the home up in the user database: root's is real, so only the other cases apply there.
         if (home is null && Directory.Exists(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify))) return;
 
-        var (code, error) = Start(home);
+        var (code, error) = Start(home == "missing" ? m_Dir.File("missing-home") : home);
 
         Assert.Equal(2, code);
         Assert.Equal("Bankroll: " + AppData.NoHome + "; pass --data-dir DIR (or set BANKROLL_DATA_DIR) to say where progress goes.", error.TrimEnd());
