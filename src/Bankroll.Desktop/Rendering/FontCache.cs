@@ -143,11 +143,6 @@ internal static unsafe class FontCache
             latin = SystemFonts.Sans(bold);
             if (latin is not null) latinGlyphs = LoadGlyphs(latin, size, latinCodes, out latinCount);
         }
-        if (latinGlyphs is null && cjk is not null && latin != cjk && latinCodes.Count > 0)
-        {
-            // The other face draws what it can rather than none at all.
-            latinGlyphs = LoadGlyphs(cjk, size, latinCodes, out latinCount);
-        }
         int count = latinCount + cjkCount;
         if (count == 0)
         {

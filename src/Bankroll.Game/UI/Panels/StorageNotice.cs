@@ -49,7 +49,7 @@ public class StorageNotice : Behaviour
         var rect = (RectTransform)toast.Transform;
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1f);
         rect.Pivot = new Vector2(0.5f, 1f);
-        rect.AnchoredPosition = new Vector2(0f, -150f);
+        rect.AnchoredPosition = new Vector2(0f, -250f); // below the level HUD's top bar
         rect.SizeDelta = new Vector2(980f, 150f);
         var tips = toast.GetComponent<ToastTips>();
         if (tips != null)
