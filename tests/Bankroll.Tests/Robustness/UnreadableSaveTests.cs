@@ -1,10 +1,12 @@
+using System.Diagnostics;
+
 namespace Bankroll.Tests.Robustness;
 
 /// <summary>
 /// A save the system will not give the bytes of (an I/O error, no permission) is not damage: it may be
 /// whole. It stays exactly as it is, nothing is written over it for the rest of the run, and the
-/// player is told. Tests run as root, whom file modes do not stop, so the read error is injected
-/// where the game opens the file.
+/// player is told. Root is not stopped by file modes: the whole-game test runs the game as another
+/// user then, and the others inject the read error where the game opens the file.
 /// </summary>
 [Collection("Host")]
 public sealed class UnreadableSaveTests : IDisposable
@@ -60,5 +62,43 @@ public sealed class UnreadableSaveTests : IDisposable
             Assert.Equal(7, Prefs.GetInt("CurLevel"));
             Assert.Equal(7, UserSaveFile.Read()!.level);
         }
+    }
+
+    [Fact]
+    public void AutoplayAsAUserWhoCannotReadTheSaves_LeavesThemAsTheyAre_AndExitsWithOne()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string data = m_Dir.File("data");
+        RealFiles.Make(data);
+        string prefs = Path.Combine(data, Prefs.FileName), record = Path.Combine(data, UserSaveFile.FileName);
+        byte[] store = File.ReadAllBytes(prefs), save = File.ReadAllBytes(record);
+        bool root = Environment.UserName == "root";
+        if (root) Assert.Equal(0, Run("chown", "-R", "65534:65534", data));
+        File.SetUnixFileMode(prefs, UnixFileMode.None);
+        File.SetUnixFileMode(record, UnixFileMode.None);
+        string[] game = ["dotnet", Path.Combine(AppContext.BaseDirectory, "Bankroll.Desktop.dll"), "--headless", "--autoplay", "1", "--data-dir", data];
+
+        int code = root ? Run("setpriv", ["--reuid=65534", "--regid=65534", "--clear-groups", .. game]) : Run(game[0], game[1..]);
+
+        Assert.Equal(1, code);
+        File.SetUnixFileMode(prefs, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        File.SetUnixFileMode(record, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        Assert.Equal(store, File.ReadAllBytes(prefs));
+        Assert.Equal(save, File.ReadAllBytes(record));
+        Assert.DoesNotContain(Directory.GetFiles(data), f => f.Contains(".bad"));
+        string log = File.ReadAllText(Path.Combine(data, "bankroll.log"));
+        Assert.Contains($"Store file {prefs} cannot be read", log);
+        Assert.Contains($"The save file {record} cannot be read", log);
+    }
+
+    private static int Run(string program, params string[] args)
+    {
+        using var p = Process.Start(new ProcessStartInfo(program, args) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false })!;
+        // Both pipes are drained, so a chatty run never blocks on a full one.
+        var error = p.StandardError.ReadToEndAsync();
+        p.StandardOutput.ReadToEnd();
+        error.Wait();
+        p.WaitForExit();
+        return p.ExitCode;
     }
 }
