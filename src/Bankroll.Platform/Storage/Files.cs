@@ -109,11 +109,11 @@ public static class Files
         var temp = TempPathOf(path);
         if (StorageHealth.IsKept(path))
             return Failed(path, StorageProblemKind.Unreadable, "it could not be read when the game started, so it is left as it is");
-        if ((FileKind.NotRegular(path) ?? FileKind.NotRegular(temp)) is not null)
+        // A folder or pipe here is not the game's to replace, and the system would call it "access denied".
+        foreach (var place in (ReadOnlySpan<string>)[path, temp])
         {
-            bool atTemp = FileKind.NotRegular(path) is null;
-            string what = (atTemp ? FileKind.NotRegular(temp) : FileKind.NotRegular(path))!;
-            return Failed(path, StorageProblemKind.InTheWay, $"{(atTemp ? temp : path)} is {what}, which stands in the way of the save");
+            if (FileKind.NotRegular(place) is { } what)
+                return Failed(path, StorageProblemKind.InTheWay, $"{place} is {what}, which stands in the way of the save");
         }
         try
         {

@@ -78,6 +78,20 @@ public sealed class FullDiskTests(ITestOutputHelper output)
         }
     }
 
+    [Fact]
+    public void AReplayWhoseSavesFail_ExitsWithOne_ThoughItEndsAsRecorded()
+    {
+        using var dir = new TempDir("full-disk-");
+        string recording = dir.File("level1.replay"), replayed = dir.File("replayed");
+        Assert.Equal(0, CommandLine.Run("--headless", "--autoplay", "1", "--data-dir", dir.File("recorded"), "--record", recording).Code);
+        Directory.CreateDirectory(Path.Combine(replayed, UserSaveFile.FileName + ".tmp"));
+
+        var (code, error) = CommandLine.Run("--headless", "--replay", recording, "--data-dir", replayed);
+
+        Assert.Equal(1, code);
+        Assert.Contains("saves failed in this run", error);
+    }
+
     private static Exception NoSpace() => new IOException("No space left on device", 28);
 
     private static void Fill(string folder)
