@@ -23,9 +23,6 @@ internal sealed partial class Engine
     /// <summary>Names of the templates whose copies' hooks are running, outermost first.</summary>
     public List<string> CopyChain { get; } = [];
 
-    /// <summary>Failed saves and unreadable files of this run.</summary>
-    public StorageRunState Storage { get; } = new();
-
     /// <summary>Told of every haptic pattern played; a drawing host shakes its cameras.</summary>
     public Action<HapticPattern>? HapticsPlayed { get; set; }
 }

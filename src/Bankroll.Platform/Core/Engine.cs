@@ -41,6 +41,7 @@ internal sealed partial class Engine
     {
         s_Current.Shutdown();
         s_Current = CreateDefault();
+        StorageHealth.Reset();
         return s_Current;
     }
 
