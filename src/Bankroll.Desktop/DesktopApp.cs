@@ -87,6 +87,7 @@ public static class DesktopApp
         }
         finally
         {
+            // Let go before the replay's folder is removed: Windows deletes no file that is open.
             folderLock.Dispose();
             if (replayFolder is not null && Directory.Exists(replayFolder)) Directory.Delete(replayFolder, recursive: true);
         }
