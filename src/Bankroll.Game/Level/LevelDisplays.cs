@@ -14,6 +14,13 @@ public interface IResultDisplay
     void SetData(PersonalResultPanelData data);
 }
 
+/// <summary>The result screen's buttons that go on, as a player presses them.</summary>
+public interface IResultButtons
+{
+    /// <summary>The next button after a win, the replay button after a loss; null while the screen has no panel.</summary>
+    SceneObject? GoOnButton(bool win);
+}
+
 /// <summary>
 /// Opens the level screens by their display class names, so a level runs (and says so once) while
 /// a screen is not part of the build.

@@ -108,11 +108,7 @@ public class MBattleController : BattleController
         if (m_State is State_NotStarted or State_Gaming && Input.GetKey(Key.S) && !PersonSteered()) ScreenshotHelper.Capture();
     }
 
-    private static bool PersonSteered()
-    {
-        var rig = PlayerController.Current;
-        return rig && rig!.Carrier && rig.Carrier!.Enabled;
-    }
+    private static bool PersonSteered() => RuntimeObject.FindFirst<IRunnerRig>()?.PersonSteered == true;
 
     /// <inheritdoc/>
     public override BattleResult? GetBattleResult() => m_BattleResultChecker != null ? m_BattleResultChecker.GetBattleResult() : null;

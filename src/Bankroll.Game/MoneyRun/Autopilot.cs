@@ -138,9 +138,7 @@ public sealed class Autopilot : IInputSource
             m_ResultPressed = true;
             return false;
         }
-        var screen = RuntimeObject.FindFirst<ResultUIViewController>();
-        var panel = screen ? screen!.panel : null;
-        var button = panel ? (controller.win ? panel!.nextBtn : panel!.againBtn) : null;
+        var button = RuntimeObject.FindFirst<IResultButtons>()?.GoOnButton(controller.win);
         if (!button || !button!.ActiveInHierarchy)
         {
             m_ResultSeenAt = -1f;

@@ -6,7 +6,7 @@ namespace Bankroll.MoneyRun;
 /// The runner rig: holds the level's balance (in thousands of dollars) and shows it on its label,
 /// switches between the card and the person, and points the follow camera at whichever is played.
 /// </summary>
-public class PlayerController : Behaviour
+public class PlayerController : Behaviour, IRunnerRig
 {
     private static readonly Color Negative = new(1f, 0f, 0f, 1f);
 
@@ -70,6 +70,9 @@ public class PlayerController : Behaviour
 
     /// <summary>The money carrier on this object.</summary>
     public PeopleController? Carrier => peopleController;
+
+    /// <inheritdoc/>
+    public bool PersonSteered => peopleController && peopleController!.Enabled;
 
     /// <summary>The balance label.</summary>
     public TextMesh? Label => text;

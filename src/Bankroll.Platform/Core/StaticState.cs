@@ -31,7 +31,7 @@ internal static class StaticState
         const BindingFlags flags = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         var fields = new List<FieldInfo>();
         var methods = new List<MethodInfo>();
-        foreach (var t in ComponentTypes.TypesOf(asm))
+        foreach (var t in AssemblyTypes.Loadable(asm))
         {
             if (t is null || t.ContainsGenericParameters) continue;
             foreach (var f in t.GetFields(flags))

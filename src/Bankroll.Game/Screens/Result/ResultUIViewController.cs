@@ -6,7 +6,7 @@ namespace Bankroll.Screens.Result;
 /// The result screen: opened over the level scene when a level ends, it shows the result panel and answers its
 /// buttons with the game root's level moves and the ad rotation's videos and interstitials.
 /// </summary>
-public class ResultUIViewController : ViewController, IResultSceneUI, IResultDisplay
+public class ResultUIViewController : ViewController, IResultSceneUI, IResultDisplay, IResultButtons
 {
     /// <summary>Kept for templates that time a follow-up panel; nothing reads it.</summary>
     public const float loadNextPanelTime = 4.0f;
@@ -40,6 +40,10 @@ public class ResultUIViewController : ViewController, IResultSceneUI, IResultDis
 
     /// <summary>The coin multiplier was granted on this screen.</summary>
     public bool adMultied => m_AdMultied;
+
+    /// <inheritdoc/>
+    public SceneObject? GoOnButton(bool win)
+        => m_PersonalResultPanel ? (win ? m_PersonalResultPanel!.nextBtn : m_PersonalResultPanel!.againBtn) : null;
 
     public ResultUIViewController()
     {

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Bankroll.Level;
+namespace Bankroll.MoneyRun;
 
 /// <summary>
 /// The state a run ends in, as one line: the level, the balance, the win and loss flags, the notes

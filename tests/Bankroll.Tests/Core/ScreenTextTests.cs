@@ -1,7 +1,7 @@
 using Bankroll.Tests.Platform.Content;
 using Bankroll.Tests.Support;
 
-namespace Bankroll.Tests.Screens;
+namespace Bankroll.Tests.Core;
 
 [Collection("Host")]
 public sealed class ScreenTextTests

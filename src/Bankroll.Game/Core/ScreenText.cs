@@ -1,4 +1,4 @@
-namespace Bankroll.Screens;
+namespace Bankroll.Core;
 
 /// <summary>Texts of the screens in the active language, with the screen's own wording where the table has none.</summary>
 public static class ScreenText

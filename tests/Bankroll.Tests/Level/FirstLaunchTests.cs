@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Bankroll.Tests.Support;
 
-namespace Bankroll.Tests.Levels;
+namespace Bankroll.Tests.Level;
 
 /// <summary>The shipped first scene played headless on a fresh data folder: start-up, the loading screen, a level won, the next level.</summary>
 [Collection("Host")]

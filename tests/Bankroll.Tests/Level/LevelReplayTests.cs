@@ -1,4 +1,4 @@
-namespace Bankroll.Tests.Levels;
+namespace Bankroll.Tests.Level;
 
 /// <summary>
 /// A level on each map, played from the game's first scene by the autopilot and recorded, replays in
