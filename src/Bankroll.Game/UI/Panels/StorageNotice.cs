@@ -29,9 +29,7 @@ public class StorageNotice : Behaviour
             StorageProblemKind.Unreadable => ("storage_unreadable", "{0} cannot be read. It is left as it is, and this run is not saved.", file),
             _ => ("storage_failed", "Progress could not be saved ({0}).", problem.Reason),
         };
-        string text = Localization.instance.GetValue(key, out bool found);
-        try { return string.Format(found ? text : fallback, arg); }
-        catch (FormatException) { return string.Format(fallback, arg); }
+        return ScreenText.Format(key, fallback, arg);
     }
 
     protected override void OnUpdate()
