@@ -25,7 +25,7 @@ public class CarouselDemo : Behaviour
 
     private bool m_Dragging;
     private bool m_Moved;
-    private Vector2 m_LastPointer;
+    private PointerDrag m_Drag;
 
     /// <summary>The name of the role picked last, or "".</summary>
     public string picked { get; private set; } = "";
@@ -44,31 +44,30 @@ public class CarouselDemo : Behaviour
         if (carousel == null) return;
         if (Input.GetKeyDown(Key.Right)) Next();
         if (Input.GetKeyDown(Key.Left)) Previous();
-        var pos = Input.PointerPosition;
-        if (Input.PointerDown)
+        m_Drag.Sample();
+        var pos = m_Drag.Position;
+        if (m_Drag.Started)
         {
             var events = EventSystem.Current;
             m_Dragging = events == null || !events.IsPointerOverGameObject();
             if (!m_Dragging) return;
-            m_LastPointer = pos;
             m_Moved = false;
             carousel.OnPointerDownBegin(pos);
             carousel.OnDragBegin(new Vector3(pos, 0f));
             return;
         }
         if (!m_Dragging) return;
-        if (Input.PointerHeld)
+        if (m_Drag.Held)
         {
             carousel.OnPointerDown(pos);
-            if (pos != m_LastPointer)
+            if (m_Drag.Delta != Vector2.Zero)
             {
                 m_Moved = true;
                 carousel.OnDrag(new Vector3(pos, 0f));
             }
-            m_LastPointer = pos;
             return;
         }
-        if (Input.PointerUp)
+        if (m_Drag.Ended)
         {
             m_Dragging = false;
             // A drag settles on the role it made current, the one whose name is showing; a still press is a tap.

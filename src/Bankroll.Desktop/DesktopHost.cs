@@ -13,7 +13,8 @@ public sealed class DesktopHost : GameHost
     private const int DefaultFrameRate = 60;
 
     private readonly DesktopOptions m_Options;
-    private readonly SceneRenderer m_Renderer;
+    private readonly DesktopRenderer m_Renderer;
+    private readonly RaylibAudio m_Audio = new();
     private readonly CameraShake m_Shake = new();
     private readonly List<string> m_Captures = [];
     private string? m_Requested;
@@ -29,9 +30,8 @@ public sealed class DesktopHost : GameHost
         Raylib.SetConfigFlags(desktop.Msaa > 0 ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.ScreenWidth, options.ScreenHeight, "Bankroll");
         Raylib.SetWindowMinSize(180, 320);
-        m_Renderer = new SceneRenderer();
-        UiRenderer.Install();
-        AddOverlay(UiRenderer.DrawAll);
+        m_Renderer = new DesktopRenderer();
+        AddOverlay(m_Renderer.Ui.DrawAll);
         UseScreenCapture(m_Captures.Add);
         Haptics.Played += m_Shake.Start;
         InstallBackEnds();
@@ -44,8 +44,8 @@ public sealed class DesktopHost : GameHost
     /// <summary>Which drawing passes run (benchmarks leave one out to measure it).</summary>
     public DrawPasses Passes
     {
-        get => m_Renderer.Passes;
-        set => m_Renderer.Passes = value;
+        get => m_Renderer.Scene.Passes;
+        set => m_Renderer.Scene.Passes = value;
     }
 
     /// <summary>Where the last frame's time went (benchmarks).</summary>
@@ -55,10 +55,10 @@ public sealed class DesktopHost : GameHost
     public void AddOverlay(Action draw) => m_Overlays.Add(draw);
 
     /// <summary>The window's pointer and keys, and the sound device (silent when none opens).</summary>
-    private static void InstallBackEnds()
+    private void InstallBackEnds()
     {
         UseInput(new WindowInput());
-        RaylibAudio.TryInstall();
+        m_Audio.TryInstall();
     }
 
     /// <summary>
@@ -93,7 +93,7 @@ public sealed class DesktopHost : GameHost
         ReportPaused(Raylib.IsWindowMinimized());
         ReportFocus(Raylib.IsWindowFocused());
         Tick();
-        RaylibAudio.Update();
+        m_Audio.Update();
         m_Awake.Update(Time.RealTimeAsDouble);
         Draw(start);
     }
@@ -104,8 +104,8 @@ public sealed class DesktopHost : GameHost
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        m_Renderer.Shake = m_Shake.Offset(Time.RealTimeAsDouble);
-        m_Renderer.Draw(w, h);
+        m_Renderer.Scene.Shake = m_Shake.Offset(Time.RealTimeAsDouble);
+        m_Renderer.Scene.Draw(w, h);
         long scene = Stopwatch.GetTimestamp();
         if ((Passes & DrawPasses.Ui) != 0)
         {
@@ -164,10 +164,7 @@ public sealed class DesktopHost : GameHost
         Haptics.Played -= m_Shake.Start;
         UseScreenCapture(null);
         m_Renderer.Dispose();
-        UiRenderer.Shutdown();
-        FontCache.Clear();
-        TextureCache.Clear();
-        RaylibAudio.Shutdown();
+        m_Audio.Dispose();
         Raylib.CloseWindow();
     }
 }

@@ -17,7 +17,7 @@ public class SandboxSteering : Behaviour
     /// <summary>Largest steering input, so a flick does not throw the runner off the course.</summary>
     public float maxSteer = 16f;
 
-    private Vector2 m_LastPointer;
+    private PointerDrag m_Drag;
 
     /// <summary>Whether a steering key is held.</summary>
     public static bool SteerKeyHeld => Input.GetKey(Key.Left) || Input.GetKey(Key.Right) || Input.GetKey(Key.A) || Input.GetKey(Key.D);
@@ -29,11 +29,10 @@ public class SandboxSteering : Behaviour
         if (Input.GetKey(Key.Left) || Input.GetKey(Key.A)) steer -= keySteer;
         if (Input.GetKey(Key.Right) || Input.GetKey(Key.D)) steer += keySteer;
 
-        if (Input.PointerDown) m_LastPointer = Input.PointerPosition;
-        if (Input.PointerHeld)
+        m_Drag.Sample();
+        if (m_Drag.Held)
         {
-            float dx = Input.PointerPosition.X - m_LastPointer.X;
-            m_LastPointer = Input.PointerPosition;
+            float dx = m_Drag.Delta.X;
             float dt = Time.DeltaTime;
             // Sideways speed that covers the drag in this frame: the runner stays under the finger.
             if (dt > 0f) steer += dx / Math.Max(1, Device.ScreenWidth) * dragSpan / dt / player.moveHorFactor;

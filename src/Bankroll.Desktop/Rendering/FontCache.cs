@@ -11,18 +11,18 @@ namespace Bankroll.Desktop.Rendering;
 /// rebuilds on its next use only when text asked it for a character it lacks, so a new character
 /// in one label leaves the other atlases alone. Needs the window's GL context.
 /// </summary>
-internal static unsafe class FontCache
+internal sealed unsafe class FontCache : IDisposable
 {
     // Atlases are made at a few sizes and scaled when drawn, so odd sizes do not multiply atlases.
     private static readonly int[] s_Sizes = [16, 24, 32, 48, 64, 96, 128];
     private const int Padding = 4;
 
-    private static readonly Dictionary<(string Face, bool Bold, int Size, bool Outlined), Entry> s_Fonts = [];
-    private static readonly Dictionary<string, byte[]?> s_Files = [];
-    private static int s_Version = 1;
+    private readonly Dictionary<(string Face, bool Bold, int Size, bool Outlined), Entry> m_Fonts = [];
+    private readonly Dictionary<string, byte[]?> m_Files = [];
+    private int m_Version = 1;
 
     /// <summary>Rises whenever an atlas is rebuilt, which moves glyphs and textures.</summary>
-    public static int Version => s_Version;
+    public int Version => m_Version;
 
     private sealed class Entry((string Face, bool Bold, int Size, bool Outlined) key)
     {
@@ -59,7 +59,7 @@ internal static unsafe class FontCache
     /// holding the characters of <paramref name="text"/>. Its BaseSize may differ from the size asked for:
     /// draw with the size you want and raylib scales.
     /// </summary>
-    public static RlFont Get(Bankroll.Platform.Rendering.Font? font, int pixelSize, ReadOnlySpan<char> text, bool bold = false)
+    public RlFont Get(Bankroll.Platform.Rendering.Font? font, int pixelSize, ReadOnlySpan<char> text, bool bold = false)
     {
         var entry = Find(font, pixelSize, bold, false);
         entry.Require(text);
@@ -70,44 +70,44 @@ internal static unsafe class FontCache
     /// The atlas for outlined labels holding the characters of UTF-8 <paramref name="text"/>: red holds the
     /// glyphs' coverage, green their outline's (see <see cref="OutlineAtlas"/>), and the padding leaves room for the outline.
     /// </summary>
-    public static RlFont GetOutlined(Bankroll.Platform.Rendering.Font? font, int pixelSize, ReadOnlySpan<byte> text, bool bold = false)
+    public RlFont GetOutlined(Bankroll.Platform.Rendering.Font? font, int pixelSize, ReadOnlySpan<byte> text, bool bold = false)
     {
         var entry = Find(font, pixelSize, bold, true);
         entry.Require(text);
         return Ready(entry);
     }
 
-    private static Entry Find(Bankroll.Platform.Rendering.Font? font, int pixelSize, bool bold, bool outlined)
+    private Entry Find(Bankroll.Platform.Rendering.Font? font, int pixelSize, bool bold, bool outlined)
     {
         string face = font is null || string.IsNullOrEmpty(font.FilePath) ? "" : font.FilePath;
         var key = (face, bold, Bucket(pixelSize), outlined);
-        if (!s_Fonts.TryGetValue(key, out var entry))
+        if (!m_Fonts.TryGetValue(key, out var entry))
         {
             entry = new Entry(key);
-            s_Fonts[key] = entry;
+            m_Fonts[key] = entry;
         }
         return entry;
     }
 
-    private static RlFont Ready(Entry entry)
+    private RlFont Ready(Entry entry)
     {
         if (!entry.Stale) return entry.Font;
         var key = entry.Key;
         if (entry.Owned) Raylib.UnloadFont(entry.Font);
         (entry.Font, entry.Owned) = Build(key.Face, key.Bold, key.Size, key.Outlined, entry.Codepoints);
         entry.Stale = false;
-        s_Version++;
+        m_Version++;
         return entry.Font;
     }
 
     /// <summary>Unloads every atlas (the window is closing).</summary>
-    public static void Clear()
+    public void Dispose()
     {
-        foreach (var entry in s_Fonts.Values)
+        foreach (var entry in m_Fonts.Values)
         {
             if (entry.Owned) Raylib.UnloadFont(entry.Font);
         }
-        s_Fonts.Clear();
+        m_Fonts.Clear();
     }
 
     private static int Bucket(int pixelSize)
@@ -120,7 +120,7 @@ internal static unsafe class FontCache
     }
 
 
-    private static (RlFont Font, bool Owned) Build(string face, bool bold, int size, bool outlined, HashSet<int> codepoints)
+    private (RlFont Font, bool Owned) Build(string face, bool bold, int size, bool outlined, HashSet<int> codepoints)
     {
         string? latin = face.Length > 0 ? face : SystemFonts.Sans(bold);
         string? cjk = SystemFonts.Cjk;
@@ -175,11 +175,11 @@ internal static unsafe class FontCache
         return (font, true);
     }
 
-    private static GlyphInfo* LoadGlyphs(string file, int size, List<int> codes, out int count)
+    private GlyphInfo* LoadGlyphs(string file, int size, List<int> codes, out int count)
     {
         count = 0;
         if (codes.Count == 0) return null;
-        if (!s_Files.TryGetValue(file, out var data))
+        if (!m_Files.TryGetValue(file, out var data))
         {
             try
             {
@@ -192,7 +192,7 @@ internal static unsafe class FontCache
                 Log.WarningOnce("font-read:" + file, $"font '{file}' cannot be used: {e.Message}");
                 data = null;
             }
-            s_Files[file] = data;
+            m_Files[file] = data;
         }
         if (data is null) return null;
         var array = codes.ToArray();

@@ -4,18 +4,18 @@ using Raylib_cs;
 namespace Bankroll.Desktop.Rendering;
 
 /// <summary>Clears only the depth buffer (raylib clears colour and depth together).</summary>
-internal static partial class GlClear
+internal sealed partial class GlClear
 {
     private const uint DepthBufferBit = 0x00000100;
-    private static bool s_Missing;
+    private bool m_Missing;
 
     [LibraryImport("libGL.so.1", EntryPoint = "glClear")]
     private static partial void NativeClear(uint mask);
 
-    public static void Depth()
+    public void Depth()
     {
         Rlgl.DrawRenderBatchActive();
-        if (!s_Missing)
+        if (!m_Missing)
         {
             try
             {
@@ -24,7 +24,7 @@ internal static partial class GlClear
             }
             catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
             {
-                s_Missing = true;
+                m_Missing = true;
                 Bankroll.Platform.Diagnostics.Log.WarningOnce("gl-clear", "cannot clear the depth buffer alone here; depth-only cameras draw without clearing");
             }
         }

@@ -70,7 +70,7 @@ internal sealed unsafe partial class SceneRenderer
         if (t.Text.Length == 0) return;
         var label = m_Labels.GetValue(t, static _ => new LabelText());
         if (label.Text.Set(t.Text)) label.Split();
-        var font = FontCache.GetOutlined(t.Font, t.FontSize, label.Text.Bytes, t.Bold);
+        var font = m_Fonts.GetOutlined(t.Font, t.FontSize, label.Text.Bytes, t.Bold);
         float px = font.BaseSize;
         float spacing = px * 0.02f;
         if (label.FontTexture != font.Texture.Id || label.FontSize != font.BaseSize) label.Measure(font, spacing);

@@ -53,8 +53,8 @@ internal sealed unsafe partial class SceneRenderer
         var tint = material is null ? Raylib_cs.Color.White : ToRl(material.Color);
         // A mirrored object (negative scale) turns its triangles round: keep its outside visible.
         draw.Key = material is null
-            ? new BatchKey(uploaded.VaoId, TextureCache.White.Id, new Vector4(1f, 1f, 0f, 0f), true, model.GetDeterminant() < 0f)
-            : new BatchKey(uploaded.VaoId, TextureCache.Get(material.MainTexture).Id,
+            ? new BatchKey(uploaded.VaoId, m_Textures.White.Id, new Vector4(1f, 1f, 0f, 0f), true, model.GetDeterminant() < 0f)
+            : new BatchKey(uploaded.VaoId, m_Textures.Get(material.MainTexture).Id,
                 new Vector4(material.MainTextureScale, material.MainTextureOffset.X, material.MainTextureOffset.Y), material.Lit, model.GetDeterminant() < 0f);
         draw.Mesh = uploaded;
         draw.Model = model;

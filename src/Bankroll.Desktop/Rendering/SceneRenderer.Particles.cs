@@ -30,7 +30,7 @@ internal sealed partial class SceneRenderer
         var particles = ps.Particles;
         if (particles.IsEmpty) return;
         var material = ps.SharedMaterial;
-        var texture = material?.MainTexture is null ? Dot : TextureCache.Get(material.MainTexture);
+        var texture = material?.MainTexture is null ? Dot : m_Textures.Get(material.MainTexture);
         var tint = material?.Color ?? Bankroll.Platform.Rendering.Color.White;
         var camera = m_Camera.Transform;
         var right = camera.Right;

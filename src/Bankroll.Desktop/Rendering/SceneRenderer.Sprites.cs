@@ -5,11 +5,11 @@ namespace Bankroll.Desktop.Rendering;
 
 internal sealed partial class SceneRenderer
 {
-    private static void DrawSprite(SpriteRenderer s)
+    private void DrawSprite(SpriteRenderer s)
     {
         var sprite = s.Sprite;
         if (sprite?.Texture is null) return;
-        var texture = TextureCache.Get(sprite.Texture);
+        var texture = m_Textures.Get(sprite.Texture);
         var (min, size) = s.LocalRect;
         var m = s.Transform.LocalToWorld;
         var bl = Vector3.Transform(new Vector3(min, 0f), m);

@@ -21,6 +21,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     private readonly LitShader m_Shader = new();
     private readonly MeshCache m_Meshes = new();
+    private readonly TextureCache m_Textures;
+    private readonly FontCache m_Fonts;
+    private readonly GlClear m_Clear = new();
     private PCamera[] m_Cameras = new PCamera[4];
     private Item[] m_Blended = new Item[64];
     private int m_BlendedCount;
@@ -42,8 +45,11 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     // A cached delegate: sorting a span with it allocates nothing.
     private static readonly Comparison<Item> s_Order = static (x, y) => x.Order != y.Order ? x.Order.CompareTo(y.Order) : y.Distance.CompareTo(x.Distance);
 
-    public SceneRenderer()
+    /// <summary>Draws with the window's <paramref name="textures"/> and <paramref name="fonts"/>.</summary>
+    public SceneRenderer(TextureCache textures, FontCache fonts)
     {
+        m_Textures = textures;
+        m_Fonts = fonts;
         if (!m_Shader.IsValid) Log.WarningOnce("lit-shader", "the lit shader did not compile; meshes draw flat");
     }
 
@@ -97,13 +103,13 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         End3D(screenWidth, screenHeight);
     }
 
-    private static void Clear(PCamera camera, int x, int y, int w, int h, int screenHeight)
+    private void Clear(PCamera camera, int x, int y, int w, int h, int screenHeight)
     {
         var flags = camera.ClearFlags;
         if (flags == CameraClearFlags.Nothing) return;
         if (flags == CameraClearFlags.Depth)
         {
-            GlClear.Depth();
+            m_Clear.Depth();
             return;
         }
         // Scissor rectangles are given from the top-left.

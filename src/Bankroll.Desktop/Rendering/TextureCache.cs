@@ -10,11 +10,11 @@ namespace Bankroll.Desktop.Rendering;
 /// once and again after each <see cref="PTexture.Apply"/>. A texture that cannot be loaded draws
 /// as the platform's placeholder checkerboard and is logged once. Needs the window's GL context.
 /// </summary>
-internal static unsafe class TextureCache
+internal sealed unsafe class TextureCache : IDisposable
 {
-    private static readonly Dictionary<PTexture, Entry> s_Textures = new(ReferenceEqualityComparer.Instance);
-    private static RlTexture s_White;
-    private static readonly PTexture s_Placeholder = PTexture.Placeholder();
+    private readonly Dictionary<PTexture, Entry> m_Textures = new(ReferenceEqualityComparer.Instance);
+    private readonly PTexture m_Placeholder = PTexture.Placeholder();
+    private RlTexture m_White;
 
     private sealed class Entry
     {
@@ -24,46 +24,46 @@ internal static unsafe class TextureCache
     }
 
     /// <summary>A 1 × 1 white texture, for flat colours drawn through textured paths.</summary>
-    public static RlTexture White
+    public RlTexture White
     {
         get
         {
-            if (s_White.Id == 0)
+            if (m_White.Id == 0)
             {
                 var image = Raylib.GenImageColor(1, 1, Raylib_cs.Color.White);
-                s_White = Raylib.LoadTextureFromImage(image);
+                m_White = Raylib.LoadTextureFromImage(image);
                 Raylib.UnloadImage(image);
             }
-            return s_White;
+            return m_White;
         }
     }
 
     /// <summary>The GPU texture of <paramref name="texture"/>, loaded on first use; <see cref="White"/> for null.</summary>
-    public static RlTexture Get(PTexture? texture)
+    public RlTexture Get(PTexture? texture)
     {
         if (texture is null) return White;
-        if (!s_Textures.TryGetValue(texture, out var entry))
+        if (!m_Textures.TryGetValue(texture, out var entry))
         {
             entry = new Entry();
-            s_Textures[texture] = entry;
+            m_Textures[texture] = entry;
         }
         if (entry.Version != texture.Version) Load(texture, entry);
         return entry.Texture;
     }
 
     /// <summary>Unloads every texture (the window is closing).</summary>
-    public static void Clear()
+    public void Dispose()
     {
-        foreach (var entry in s_Textures.Values)
+        foreach (var entry in m_Textures.Values)
         {
             if (entry.Owned) Raylib.UnloadTexture(entry.Texture);
         }
-        s_Textures.Clear();
-        if (s_White.Id != 0) Raylib.UnloadTexture(s_White);
-        s_White = default;
+        m_Textures.Clear();
+        if (m_White.Id != 0) Raylib.UnloadTexture(m_White);
+        m_White = default;
     }
 
-    private static void Load(PTexture texture, Entry entry)
+    private void Load(PTexture texture, Entry entry)
     {
         entry.Version = texture.Version;
         var pixels = texture.Pixels;
@@ -89,7 +89,7 @@ internal static unsafe class TextureCache
         if (!entry.Owned)
         {
             Bankroll.Platform.Diagnostics.Log.WarningOnce("texture:" + texture.FilePath + texture.Name, $"texture '{texture.Name}' ({texture.FilePath}) cannot be loaded; drawing a placeholder");
-            entry.Texture = ReferenceEquals(texture, s_Placeholder) ? White : Get(s_Placeholder);
+            entry.Texture = ReferenceEquals(texture, m_Placeholder) ? White : Get(m_Placeholder);
             return;
         }
         Raylib.SetTextureFilter(entry.Texture, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);

@@ -6,16 +6,16 @@ using PColor = Bankroll.Platform.Rendering.Color;
 namespace Bankroll.Desktop.UI;
 
 /// <summary>Geometry of images and raw images (simple, nine-sliced, filled, rounded flat colour), recorded through <see cref="UiMesh"/>.</summary>
-internal static class UiImageDrawer
+internal sealed class UiImageDrawer(UiMesh mesh, TextureCache textures)
 {
     private const float Deg2Rad = MathF.PI / 180f;
 
     /// <summary>Draws <paramref name="image"/> over <paramref name="r"/> (local units); the transform and colour are already set on <see cref="UiMesh"/>.</summary>
-    public static void Draw(Image image, Rect r, float pixelsPerUnit)
+    public void Draw(Image image, Rect r, float pixelsPerUnit)
     {
         var sprite = image.Sprite;
         var texture = sprite?.Texture;
-        var rl = TextureCache.Get(texture);
+        var rl = textures.Get(texture);
         // Texture-space rectangle of the sprite (origin bottom-left, fractions), through the material's offset and scale.
         var uv = new Rect(0f, 0f, 1f, 1f);
         if (sprite is not null && texture is not null && texture.Width > 0 && texture.Height > 0 && sprite.Rect.Z > 0f)
@@ -44,9 +44,9 @@ internal static class UiImageDrawer
     }
 
     /// <summary>Draws a raw image's texture part over <paramref name="r"/>.</summary>
-    public static void Draw(RawImage raw, Rect r)
+    public void Draw(RawImage raw, Rect r)
     {
-        var rl = TextureCache.Get(raw.Texture);
+        var rl = textures.Get(raw.Texture);
         var uv = raw.UvRect;
         var material = raw.MaterialForDrawing;
         if (material is not null)
@@ -55,10 +55,10 @@ internal static class UiImageDrawer
         Simple(rl.Id, r, uv);
     }
 
-    private static void Simple(uint tex, Rect r, Rect uv)
+    private void Simple(uint tex, Rect r, Rect uv)
     {
-        UiMesh.Start(tex);
-        UiMesh.Quad(r.x, r.y, r.XMax, r.YMax, uv.x, 1f - uv.y, uv.XMax, 1f - uv.YMax);
+        mesh.Start(tex);
+        mesh.Quad(r.x, r.y, r.XMax, r.YMax, uv.x, 1f - uv.y, uv.XMax, 1f - uv.YMax);
     }
 
     private static Rect FitAspect(Rect r, float aspect, Vector2 pivot)
@@ -74,7 +74,7 @@ internal static class UiImageDrawer
     }
 
     /// <summary>Nine quads: the border (sprite pixels, one canvas unit each) keeps its size, shrunk together if the rectangle is smaller.</summary>
-    private static void Sliced(uint tex, Rect r, Rect uv, Sprite sprite, bool fillCenter)
+    private void Sliced(uint tex, Rect r, Rect uv, Sprite sprite, bool fillCenter)
     {
         var b = sprite.Border; // left, bottom, right, top
         float sx = b.X + b.Z > r.width && b.X + b.Z > 0f ? r.width / (b.X + b.Z) : 1f;
@@ -84,18 +84,18 @@ internal static class UiImageDrawer
         float tw = sprite.Rect.Z / uv.width, th = sprite.Rect.W / uv.height; // texture pixels per uv unit
         Span<float> us = [uv.x, uv.x + b.X / tw, uv.XMax - b.Z / tw, uv.XMax];
         Span<float> vs = [uv.y, uv.y + b.Y / th, uv.YMax - b.W / th, uv.YMax];
-        UiMesh.Start(tex);
+        mesh.Start(tex);
         for (int j = 0; j < 3; j++)
         {
             for (int i = 0; i < 3; i++)
             {
                 if (i == 1 && j == 1 && !fillCenter) continue;
-                UiMesh.Quad(xs[i], ys[j], xs[i + 1], ys[j + 1], us[i], 1f - vs[j], us[i + 1], 1f - vs[j + 1]);
+                mesh.Quad(xs[i], ys[j], xs[i + 1], ys[j + 1], us[i], 1f - vs[j], us[i + 1], 1f - vs[j + 1]);
             }
         }
     }
 
-    private static void Filled(uint tex, Rect r, Rect uv, Image image)
+    private void Filled(uint tex, Rect r, Rect uv, Image image)
     {
         float f = image.FillAmount;
         if (f <= 0f) return;
@@ -124,7 +124,7 @@ internal static class UiImageDrawer
     }
 
     /// <summary>A pie from the centre: from the origin edge's middle, sweeping <paramref name="amount"/> of a turn.</summary>
-    private static void Radial(uint tex, Rect r, Rect uv, float amount, int origin, bool clockwise)
+    private void Radial(uint tex, Rect r, Rect uv, float amount, int origin, bool clockwise)
     {
         float start = (origin & 3) switch { 1 => 0f, 2 => 90f, 3 => 180f, _ => 270f };
         float sweep = 360f * amount * (clockwise ? -1f : 1f);
@@ -144,14 +144,14 @@ internal static class UiImageDrawer
         cuts[n++] = sweep;
         var sorted = cuts[..n];
         sorted.Sort(static (a, b) => MathF.Abs(a).CompareTo(MathF.Abs(b)));
-        UiMesh.Start(tex);
+        mesh.Start(tex);
         var uc = Uv(c, r, uv);
         for (int i = 0; i + 1 < n; i++)
         {
             var p0 = Edge(r, c, start + sorted[i]);
             var p1 = Edge(r, c, start + sorted[i + 1]);
-            if (clockwise) UiMesh.Triangle(c, uc, p1, Uv(p1, r, uv), p0, Uv(p0, r, uv));
-            else UiMesh.Triangle(c, uc, p0, Uv(p0, r, uv), p1, Uv(p1, r, uv));
+            if (clockwise) mesh.Triangle(c, uc, p1, Uv(p1, r, uv), p0, Uv(p0, r, uv));
+            else mesh.Triangle(c, uc, p0, Uv(p0, r, uv), p1, Uv(p1, r, uv));
         }
     }
 
@@ -172,7 +172,7 @@ internal static class UiImageDrawer
         new(uv.x + (p.X - r.x) / r.width * uv.width, 1f - (uv.y + (p.Y - r.y) / r.height * uv.height));
 
     /// <summary>A flat rectangle with quarter-circle corners of <paramref name="radius"/> canvas units.</summary>
-    private static void Rounded(uint tex, Rect r, float radius, float pixelsPerUnit)
+    private void Rounded(uint tex, Rect r, float radius, float pixelsPerUnit)
     {
         float rad = MathF.Min(radius, MathF.Min(r.width, r.height) * 0.5f);
         if (rad <= 0f)
@@ -182,18 +182,18 @@ internal static class UiImageDrawer
         }
         int segments = Math.Clamp((int)(rad * pixelsPerUnit / 3f), 3, 16);
         var half = new Vector2(0.5f, 0.5f);
-        UiMesh.Start(tex);
-        UiMesh.Quad(r.x + rad, r.y, r.XMax - rad, r.YMax, 0f, 1f, 1f, 0f);
-        UiMesh.Quad(r.x, r.y + rad, r.x + rad, r.YMax - rad, 0f, 1f, 1f, 0f);
-        UiMesh.Quad(r.XMax - rad, r.y + rad, r.XMax, r.YMax - rad, 0f, 1f, 1f, 0f);
-        UiMesh.Start(tex);
+        mesh.Start(tex);
+        mesh.Quad(r.x + rad, r.y, r.XMax - rad, r.YMax, 0f, 1f, 1f, 0f);
+        mesh.Quad(r.x, r.y + rad, r.x + rad, r.YMax - rad, 0f, 1f, 1f, 0f);
+        mesh.Quad(r.XMax - rad, r.y + rad, r.XMax, r.YMax - rad, 0f, 1f, 1f, 0f);
+        mesh.Start(tex);
         Corner(new Vector2(r.XMax - rad, r.YMax - rad), rad, 0f, segments, half);
         Corner(new Vector2(r.x + rad, r.YMax - rad), rad, 90f, segments, half);
         Corner(new Vector2(r.x + rad, r.y + rad), rad, 180f, segments, half);
         Corner(new Vector2(r.XMax - rad, r.y + rad), rad, 270f, segments, half);
     }
 
-    private static void Corner(Vector2 c, float rad, float from, int segments, Vector2 uv)
+    private void Corner(Vector2 c, float rad, float from, int segments, Vector2 uv)
     {
         float step = 90f / segments;
         for (int i = 0; i < segments; i++)
@@ -201,7 +201,7 @@ internal static class UiImageDrawer
             float a0 = (from + step * i) * Deg2Rad, a1 = (from + step * (i + 1)) * Deg2Rad;
             var p0 = c + new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * rad;
             var p1 = c + new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * rad;
-            UiMesh.Triangle(c, uv, p1, uv, p0, uv);
+            mesh.Triangle(c, uv, p1, uv, p0, uv);
         }
     }
 

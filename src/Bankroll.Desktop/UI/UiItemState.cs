@@ -19,12 +19,25 @@ internal struct UiItemState : IEquatable<UiItemState>
     public Shadow? Effect;
     public Bankroll.Platform.Rendering.Color EffectColor;
     public Vector2 EffectDistance;
-    public object? A, B;
-    public int Flags, Sizes, TextureVersion, ContentVersion;
-    public float F1, F2;
-    public Vector4 V1, V2;
+    /// <summary>What the item draws: the text itself, the image's sprite or the raw image's texture.</summary>
+    public object? Source;
+    /// <summary>The text's font; for other items the material they draw with.</summary>
+    public object? FontOrMaterial;
+    /// <summary>Packed enum and switch settings of the text or image.</summary>
+    public int Flags;
+    /// <summary>Packed font sizes of a text.</summary>
+    public int Sizes;
+    public int TextureVersion, ContentVersion;
+    /// <summary>A text's line spacing or an image's fill amount.</summary>
+    public float LineSpacingOrFill;
+    /// <summary>The alpha of the canvas groups above the item.</summary>
+    public float GroupAlpha;
+    /// <summary>An image's corner radius (x) or a raw image's UV rectangle.</summary>
+    public Vector4 CornerRadiusOrUv;
+    /// <summary>The material's texture offset (x, y) and scale (z, w).</summary>
+    public Vector4 MaterialTextureOffsetScale;
 
-    public static UiItemState Of(in UiDrawItem item)
+    public static UiItemState Of(in UiDrawItem item, int fontVersion)
     {
         var g = item.Graphic;
         var s = new UiItemState
@@ -37,7 +50,7 @@ internal struct UiItemState : IEquatable<UiItemState>
             Visible = item.Visible,
             Clipped = item.Clipped,
             Effect = item.Effect,
-            F2 = item.GroupAlpha,
+            GroupAlpha = item.GroupAlpha,
         };
         if (item.Effect is { } e)
         {
@@ -47,32 +60,32 @@ internal struct UiItemState : IEquatable<UiItemState>
         var material = g.MaterialForDrawing;
         if (material is not null)
         {
-            s.B = material;
-            s.V2 = new Vector4(material.MainTextureOffset, material.MainTextureScale.X, material.MainTextureScale.Y);
+            s.FontOrMaterial = material;
+            s.MaterialTextureOffsetScale = new Vector4(material.MainTextureOffset, material.MainTextureScale.X, material.MainTextureScale.Y);
             s.Color *= material.Color;
         }
         switch (g)
         {
             case Text t:
-                s.A = t;
-                s.B = t.Font;
+                s.Source = t;
+                s.FontOrMaterial = t.Font;
                 s.ContentVersion = t.ContentVersion;
                 s.Flags = (int)t.Alignment | (int)t.HorizontalOverflow << 8 | (int)t.VerticalOverflow << 10 | (t.Bold ? 1 << 12 : 0) | (t.ResizeTextForBestFit ? 1 << 13 : 0);
                 s.Sizes = t.FontSize | t.ResizeTextMinSize << 10 | t.ResizeTextMaxSize << 20;
-                s.F1 = t.LineSpacing;
-                s.TextureVersion = FontCache.Version;
+                s.LineSpacingOrFill = t.LineSpacing;
+                s.TextureVersion = fontVersion;
                 break;
             case Image i:
-                s.A = i.Sprite;
+                s.Source = i.Sprite;
                 s.Flags = (int)i.Type | (int)i.FillMethod << 4 | i.FillOrigin << 8 | (i.FillCenter ? 1 << 12 : 0) | (i.PreserveAspect ? 1 << 13 : 0) | (i.FillClockwise ? 1 << 14 : 0);
-                s.F1 = i.FillAmount;
-                s.V1 = new Vector4(i.CornerRadius, 0f, 0f, 0f);
+                s.LineSpacingOrFill = i.FillAmount;
+                s.CornerRadiusOrUv = new Vector4(i.CornerRadius, 0f, 0f, 0f);
                 s.TextureVersion = i.Sprite?.Texture?.Version ?? 0;
                 break;
             case RawImage r:
-                s.A = r.Texture;
+                s.Source = r.Texture;
                 var uv = r.UvRect;
-                s.V1 = new Vector4(uv.x, uv.y, uv.width, uv.height);
+                s.CornerRadiusOrUv = new Vector4(uv.x, uv.y, uv.width, uv.height);
                 s.TextureVersion = r.Texture?.Version ?? 0;
                 break;
         }
@@ -82,10 +95,10 @@ internal struct UiItemState : IEquatable<UiItemState>
     public readonly bool Equals(UiItemState o) =>
         ReferenceEquals(Graphic, o.Graphic) && ToScreen == o.ToScreen && Color == o.Color && Rect == o.Rect && Visible == o.Visible && Clipped == o.Clipped
         && (!Clipped || Clip == o.Clip) && ReferenceEquals(Effect, o.Effect) && EffectColor == o.EffectColor && EffectDistance == o.EffectDistance
-        && ReferenceEquals(A, o.A) && ReferenceEquals(B, o.B) && Flags == o.Flags && Sizes == o.Sizes && TextureVersion == o.TextureVersion && ContentVersion == o.ContentVersion
-        && F1 == o.F1 && F2 == o.F2 && V1 == o.V1 && V2 == o.V2;
+        && ReferenceEquals(Source, o.Source) && ReferenceEquals(FontOrMaterial, o.FontOrMaterial) && Flags == o.Flags && Sizes == o.Sizes && TextureVersion == o.TextureVersion && ContentVersion == o.ContentVersion
+        && LineSpacingOrFill == o.LineSpacingOrFill && GroupAlpha == o.GroupAlpha && CornerRadiusOrUv == o.CornerRadiusOrUv && MaterialTextureOffsetScale == o.MaterialTextureOffsetScale;
 
     public override readonly bool Equals(object? obj) => obj is UiItemState o && Equals(o);
 
-    public override readonly int GetHashCode() => HashCode.Combine(Graphic, ToScreen, Color, A);
+    public override readonly int GetHashCode() => HashCode.Combine(Graphic, ToScreen, Color, Source);
 }

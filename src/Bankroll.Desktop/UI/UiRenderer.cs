@@ -9,65 +9,74 @@ namespace Bankroll.Desktop.UI;
 /// sorting order, graphics in hierarchy order, clipped by masks through the scissor. Each canvas
 /// keeps its triangles (<see cref="UiGeometry"/>, shadows and outlines included) and rebuilds them
 /// only when one of its items changed (<see cref="UiItemState"/>), so a still canvas costs a few
-/// draw calls and no layout. Call <see cref="Install"/> once the window exists and
+/// draw calls and no layout. Made once the window exists (it needs the GL context); call
 /// <see cref="DrawAll"/> inside each frame's drawing.
 /// </summary>
-internal static class UiRenderer
+internal sealed class UiRenderer : IDisposable
 {
-    private static readonly DesktopTextMeasurer s_Measurer = new();
-    private static readonly List<UiGeometry> s_Canvases = [];
-    private static UiShader? s_Shader;
-    private static float s_ScreenWidth, s_ScreenHeight;
+    private readonly FontCache m_Fonts;
+    private readonly DesktopTextMeasurer m_Measurer;
+    private readonly UiMesh m_Mesh = new();
+    private readonly UiTextDrawer m_Text;
+    private readonly UiImageDrawer m_Images;
+    private readonly List<UiGeometry> m_Canvases = [];
+    private UiShader? m_Shader;
+    private float m_ScreenWidth, m_ScreenHeight;
 
-    /// <summary>Makes text layout measure with the desktop's fonts (needs the window's GL context).</summary>
-    public static void Install()
+    /// <summary>Draws with <paramref name="fonts"/> and <paramref name="textures"/>, and makes text layout measure with those fonts.</summary>
+    public UiRenderer(FontCache fonts, TextureCache textures)
     {
-        TextMetrics.Measurer = s_Measurer;
-        s_Shader ??= new UiShader();
+        m_Fonts = fonts;
+        m_Measurer = new DesktopTextMeasurer(fonts);
+        m_Text = new UiTextDrawer(m_Mesh, fonts);
+        m_Images = new UiImageDrawer(m_Mesh, textures);
+        m_Shader = new UiShader();
+        TextMetrics.Measurer = m_Measurer;
     }
 
-    /// <summary>Frees the canvases' buffers and the shader (the window is closing).</summary>
-    public static void Shutdown()
+    /// <summary>Frees the canvases' buffers and the shader (the window is closing); layout measures approximately again.</summary>
+    public void Dispose()
     {
-        foreach (var c in s_Canvases) c.Dispose();
-        s_Canvases.Clear();
-        s_Shader?.Dispose();
-        s_Shader = null;
+        if (TextMetrics.Measurer == m_Measurer) TextMetrics.Measurer = ApproximateTextMeasurer.Instance;
+        foreach (var c in m_Canvases) c.Dispose();
+        m_Canvases.Clear();
+        m_Shader?.Dispose();
+        m_Shader = null;
     }
 
     /// <summary>Draws the UI over what has been drawn so far this frame.</summary>
-    public static void DrawAll()
+    public void DrawAll()
     {
         var list = UiDrawList.Prepare();
-        if (list.Items.Count == 0 || s_Shader is null) return;
+        if (list.Items.Count == 0 || m_Shader is null) return;
         float screenWidth = Device.ScreenWidth, screenHeight = Device.ScreenHeight;
-        bool resized = screenWidth != s_ScreenWidth || screenHeight != s_ScreenHeight;
-        s_ScreenWidth = screenWidth;
-        s_ScreenHeight = screenHeight;
+        bool resized = screenWidth != m_ScreenWidth || screenHeight != m_ScreenHeight;
+        m_ScreenWidth = screenWidth;
+        m_ScreenHeight = screenHeight;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
-        s_Shader.Begin(screenWidth, screenHeight);
+        m_Shader.Begin(screenWidth, screenHeight);
         for (int o = 0; o < list.CanvasCount; o++)
         {
-            if (s_Canvases.Count == o) s_Canvases.Add(new UiGeometry());
-            var geometry = s_Canvases[o];
+            if (m_Canvases.Count == o) m_Canvases.Add(new UiGeometry());
+            var geometry = m_Canvases[o];
             var (start, count) = list.CanvasRange(o);
             if (resized || !Unchanged(geometry, list, start, count)) Rebuild(geometry, list, start, count, screenHeight);
             geometry.Draw();
         }
-        s_Shader.End();
+        m_Shader.End();
         Rlgl.EnableBackfaceCulling();
     }
 
     /// <summary>Whether the canvas's items are what they were when its triangles were made; refreshes the record when not.</summary>
-    private static bool Unchanged(UiGeometry geometry, UiDrawList list, int start, int count)
+    private bool Unchanged(UiGeometry geometry, UiDrawList list, int start, int count)
     {
         bool same = geometry.StateCount == count;
         if (geometry.States.Length < count) Array.Resize(ref geometry.States, Math.Max(count, geometry.States.Length * 2));
         for (int k = 0; k < count; k++)
         {
-            var state = UiItemState.Of(list.Items[start + k]);
+            var state = UiItemState.Of(list.Items[start + k], m_Fonts.Version);
             if (same && geometry.States[k].Equals(state)) continue;
             same = false;
             geometry.States[k] = state;
@@ -76,10 +85,10 @@ internal static class UiRenderer
         return same;
     }
 
-    private static void Rebuild(UiGeometry geometry, UiDrawList list, int start, int count, float screenHeight)
+    private void Rebuild(UiGeometry geometry, UiDrawList list, int start, int count, float screenHeight)
     {
         geometry.Clear();
-        UiMesh.Record(geometry);
+        m_Mesh.Record(geometry);
         for (int k = start; k < start + count; k++)
         {
             var item = list.Items[k];
@@ -107,7 +116,7 @@ internal static class UiRenderer
         return (x0, (int)screenHeight - y1, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
-    private static void Draw(in UiDrawItem item, float screenHeight)
+    private void Draw(in UiDrawItem item, float screenHeight)
     {
         var g = item.Graphic;
         var c = g.Color * g.RendererTint;
@@ -137,21 +146,21 @@ internal static class UiRenderer
         DrawGraphic(g, in item.ToScreen, screenHeight, Vector2.Zero, c, ppu);
     }
 
-    private static void DrawGraphic(Graphic g, in Matrix4x4 toScreen, float screenHeight, Vector2 offset, Bankroll.Platform.Rendering.Color color, float ppu)
+    private void DrawGraphic(Graphic g, in Matrix4x4 toScreen, float screenHeight, Vector2 offset, Bankroll.Platform.Rendering.Color color, float ppu)
     {
         var rl = UiImageDrawer.ToRl(color);
         switch (g)
         {
             case Text text:
-                UiTextDrawer.Draw(text, in toScreen, screenHeight, offset, rl);
+                m_Text.Draw(text, in toScreen, screenHeight, offset, rl);
                 break;
             case Image image:
-                UiMesh.Begin(in toScreen, screenHeight, offset, rl);
-                UiImageDrawer.Draw(image, image.RectTransform.Rect, ppu);
+                m_Mesh.Begin(in toScreen, screenHeight, offset, rl);
+                m_Images.Draw(image, image.RectTransform.Rect, ppu);
                 break;
             case RawImage raw:
-                UiMesh.Begin(in toScreen, screenHeight, offset, rl);
-                UiImageDrawer.Draw(raw, raw.RectTransform.Rect);
+                m_Mesh.Begin(in toScreen, screenHeight, offset, rl);
+                m_Images.Draw(raw, raw.RectTransform.Rect);
                 break;
         }
     }

@@ -6,9 +6,9 @@ using RlFont = Raylib_cs.Font;
 namespace Bankroll.Desktop.UI;
 
 /// <summary>Records a text label's laid-out lines as glyph quads at the pixel size its canvas scale asks for, so text stays crisp.</summary>
-internal static unsafe class UiTextDrawer
+internal sealed unsafe class UiTextDrawer(UiMesh mesh, FontCache fonts)
 {
-    public static void Draw(Text text, in Matrix4x4 toScreen, float screenHeight, Vector2 offsetPixels, Raylib_cs.Color color)
+    public void Draw(Text text, in Matrix4x4 toScreen, float screenHeight, Vector2 offsetPixels, Raylib_cs.Color color)
     {
         var content = text.ContentSpan;
         if (content.Length == 0) return;
@@ -16,7 +16,7 @@ internal static unsafe class UiTextDrawer
         if (ppu <= 0f) return;
         var layout = text.LayoutAt(ppu);
         if (layout.VisibleLines == 0) return;
-        var rl = FontCache.Get(text.Font, layout.PixelSize, content, text.Bold);
+        var rl = fonts.Get(text.Font, layout.PixelSize, content, text.Bold);
 
         var r = text.RectTransform.Rect;
         int a = (int)text.Alignment;
@@ -31,8 +31,8 @@ internal static unsafe class UiTextDrawer
         var up = Vector2.Normalize(new Vector2(-toScreen.M21, toScreen.M22));
 
         float scale = (float)layout.PixelSize / rl.BaseSize;
-        UiMesh.Begin(in toScreen, screenHeight, offsetPixels, color);
-        UiMesh.Start(rl.Texture.Id);
+        mesh.Begin(in toScreen, screenHeight, offsetPixels, color);
+        mesh.Start(rl.Texture.Id);
         for (int i = 0; i < layout.VisibleLines; i++)
         {
             var line = layout.Lines[i];
@@ -46,7 +46,7 @@ internal static unsafe class UiTextDrawer
     }
 
     /// <summary>One line's glyph quads turned by the canvas's rotation about <paramref name="origin"/>, placed and advanced as raylib's text drawing places them.</summary>
-    private static void Glyphs(RlFont font, ReadOnlySpan<char> text, Vector2 origin, float cos, float sin, float scale)
+    private void Glyphs(RlFont font, ReadOnlySpan<char> text, Vector2 origin, float cos, float sin, float scale)
     {
         float advance = 0f;
         while (!text.IsEmpty)
@@ -58,7 +58,7 @@ internal static unsafe class UiTextDrawer
             {
                 float x0 = advance + q.X * scale, y0 = q.Y * scale;
                 float x1 = x0 + q.Width * scale, y1 = y0 + q.Height * scale;
-                UiMesh.ScreenQuad(Turn(origin, x0, y0, cos, sin), new Vector2(q.U0, q.V0), Turn(origin, x0, y1, cos, sin), new Vector2(q.U0, q.V1),
+                mesh.ScreenQuad(Turn(origin, x0, y0, cos, sin), new Vector2(q.U0, q.V0), Turn(origin, x0, y1, cos, sin), new Vector2(q.U0, q.V1),
                     Turn(origin, x1, y1, cos, sin), new Vector2(q.U1, q.V1), Turn(origin, x1, y0, cos, sin), new Vector2(q.U1, q.V0));
             }
             advance += q.Advance * scale;

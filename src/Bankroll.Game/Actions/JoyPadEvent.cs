@@ -21,6 +21,7 @@ public class JoyPadEvent : Behaviour, IPointerDownHandler, IDragHandler, IPointe
     private PointerEventData? m_Probe;
     private float m_AvoidCheckRangeMinX, m_AvoidCheckRangeMaxX, m_AvoidCheckRangeMinY, m_AvoidCheckRangeMaxY;
     private bool m_HasGetRelativeOffset;
+    private PointerDrag m_Drag;
 
     /// <summary>The knob offset for <paramref name="position"/>: a movement in relative mode, else from the press point, clamped to the radius and with a dead zone.</summary>
     public Vector2 GetOffset(Vector2 position)
@@ -110,7 +111,8 @@ public class JoyPadEvent : Behaviour, IPointerDownHandler, IDragHandler, IPointe
 
     private void Poll(Vector2 pointer)
     {
-        if (Input.PointerUp)
+        m_Drag.Sample();
+        if (m_Drag.Ended)
         {
             if (!m_HasPointerDown) return;
             joyPad!.OnPointerUp(pointer);
@@ -118,16 +120,16 @@ public class JoyPadEvent : Behaviour, IPointerDownHandler, IDragHandler, IPointe
             m_HasPointerDown = false;
             return;
         }
-        if (Input.PointerDown)
+        if (m_Drag.Started)
         {
-            var world = PanelCommon.uiCamera.ScreenToWorldPoint(new Vector3(pointer, 0f));
+            var world = PanelCommon.uiCamera.ScreenToWorldPoint(new Vector3(m_Drag.DownPosition, 0f));
             joyPad!.SetPosition(world);
             m_StartPos = m_OldPos = new Vector2(world.X, world.Y);
             m_HasPointerDown = true;
             joyPad.m_ButtonDownTime = Time.RealTimeSinceStartup;
             return;
         }
-        if (!Input.PointerHeld) return;
+        if (!m_Drag.Held) return;
         m_HasPointerDown = true;
         var w = PanelCommon.uiCamera.ScreenToWorldPoint(new Vector3(pointer, 0f));
         var o = GetOffset(new Vector2(w.X, w.Y));

@@ -23,6 +23,7 @@ public class CardController : Behaviour
 
     /// <summary>The step of the frame tasks, made once: a wait per step would allocate.</summary>
     private readonly YieldInstruction m_Step = Wait.Seconds(Step);
+    private PointerDrag m_Drag;
     private Vector3 downPos;
     public float vSpeed = 1f;
     public float hSpeed = 1f;
@@ -127,16 +128,10 @@ public class CardController : Behaviour
             return;
         }
         float dt = Time.DeltaTime;
-        if (Input.PointerDown)
-        {
-            downPos = new Vector3(Input.PointerPosition, 0f);
-        }
-        else if (Input.PointerHeld)
-        {
-            float d = Input.PointerPosition.X - downPos.X;
-            Slide(d, dt);
-            downPos = new Vector3(Input.PointerPosition, 0f);
-        }
+        m_Drag.Sample();
+        // Only the sign of the finger's movement since the last frame this run saw it counts.
+        if (m_Drag.Held && !m_Drag.Started) Slide(m_Drag.Delta.X, dt);
+        downPos = new Vector3(m_Drag.LastSeen, 0f);
         Slide(KeySteer(), dt);
         Transform.Position += forward * (dt * vSpeed);
     }

@@ -16,6 +16,7 @@ public class PeopleController : Behaviour
 
     /// <summary>The step of the frame tasks, made once: a wait per step would allocate.</summary>
     private readonly YieldInstruction m_Step = Wait.Seconds(Step);
+    private PointerDrag m_Drag;
     private Vector3 downPos;
     private bool mouseDown;
     [SerializeField] private Vector3 holdMoneyLocalPoint = default;
@@ -81,6 +82,7 @@ public class PeopleController : Behaviour
 
     protected override void OnEnable()
     {
+        m_Drag.Release();
         mouseDown = false;
         currentMoneyCount = 0;
         if (col) col!.Size = new Vector3(0.3f, 1f, 0.3f);
@@ -162,24 +164,22 @@ public class PeopleController : Behaviour
         }
         if (!canMove) return;
         SetFlag("hold", currentMoneyCount > 0);
-        if (Input.PointerDown)
+        m_Drag.Sample();
+        mouseDown = m_Drag.Following;
+        if (m_Drag.Started)
         {
-            downPos = new Vector3(Input.PointerPosition, 0f);
-            mouseDown = true;
+            downPos = new Vector3(m_Drag.DownPosition, 0f);
             return;
         }
         var drag = Vector2.Zero;
-        if (Input.PointerHeld && mouseDown)
+        if (m_Drag.Held && mouseDown)
         {
-            drag = Input.PointerPosition - new Vector2(downPos.X, downPos.Y);
+            // The press point stays fixed: a virtual joystick.
+            drag = m_Drag.SinceDown;
         }
         else
         {
-            if (Input.PointerUp)
-            {
-                SetFlag("run", false);
-                mouseDown = false;
-            }
+            if (m_Drag.Ended) SetFlag("run", false);
             drag = KeyDrag();
             if (drag == Vector2.Zero)
             {

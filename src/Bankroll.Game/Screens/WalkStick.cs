@@ -11,21 +11,23 @@ public class WalkStick : Behaviour
     public RectTransform? ring;
     public RectTransform? knob;
     public float radius = 110f;
+    private PointerDrag m_Drag;
     private bool m_Shown;
 
     protected override void OnUpdate()
     {
         if (!ring || !knob || ring!.Parent is not RectTransform area) return;
+        m_Drag.Sample();
         var rig = PlayerController.Current;
-        bool steering = rig && rig!.Carrier && rig.Carrier!.Enabled && rig.Carrier.CanMove && Input.PointerHeld;
+        bool steering = rig && rig!.Carrier && rig.Carrier!.Enabled && rig.Carrier.CanMove && m_Drag.Held;
         if (!steering)
         {
             Show(false);
             return;
         }
         var camera = PanelCommon.uiCamera;
-        if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(area, Input.PointerPosition, camera, out var at)) return;
-        if (Input.PointerDown || !m_Shown)
+        if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(area, m_Drag.Position, camera, out var at)) return;
+        if (m_Drag.Started || !m_Shown)
         {
             ring.LocalPosition = new Vector3(at, 0f);
             Show(true);

@@ -20,25 +20,35 @@ public class AdManager
     public const string TimedOut = "time out";
 
     private List<AdController> m_AdControllers = [];
-    private int m_CurVideoIndex = NotInitIndex;
-    private int m_CurInterstitialIndex = NotInitIndex;
+    private readonly AdSlot m_Video;
+    private readonly AdSlot m_Interstitial;
 
-    private Action<string>? m_OnVideoPlayFailed;
-    private Action? m_OnVideoClosed;
-    private Action? m_OnVideoPlaySuc;
-    private bool m_GetVideoRes;
-    private float m_BeginPlayVideoTime;
-
-    private Action<string>? m_OnInterstitialPlayFailed;
-    private Action? m_OnInterstitialClosed;
-    private Action? m_OnInterstitialPlaySuc;
-    private bool m_ShowInterititialSuc;
+    // The rotation's state under the names its rules use; the slots hold it.
+    private int m_CurVideoIndex => m_Video.Index;
+    private int m_CurInterstitialIndex => m_Interstitial.Index;
+    private bool m_GetVideoRes
+    {
+        get => m_Video.Answered;
+        set => m_Video.Answered = value;
+    }
+    private bool m_ShowInterititialSuc
+    {
+        get => m_Interstitial.Answered;
+        set => m_Interstitial.Answered = value;
+    }
 
     /// <summary>Seconds a rewarded video may take to answer.</summary>
     public float videoTimeOutSec = 30f;
 
     /// <summary>An empty rotation.</summary>
-    public AdManager() => Log.Info("new ad manager");
+    public AdManager()
+    {
+        m_Video = new AdSlot(this, nameof(m_CurVideoIndex));
+        m_Interstitial = new AdSlot(this, nameof(m_CurInterstitialIndex));
+        Log.Info("new ad manager");
+    }
+
+    internal List<AdController> Providers => m_AdControllers;
 
     /// <summary>The current banner provider, kept in the key-value store (-1 when absent).</summary>
     public int curBannerIndex
@@ -48,10 +58,10 @@ public class AdManager
     }
 
     /// <summary>The current video provider has a video ready.</summary>
-    public bool isVideoReady => InList(m_CurVideoIndex) && m_AdControllers[m_CurVideoIndex].IsVideoReady;
+    public bool isVideoReady => m_Video.Current is { IsVideoReady: true };
 
     /// <summary>The current interstitial provider has an interstitial ready.</summary>
-    public bool isInterstitialReady => InList(m_CurInterstitialIndex) && m_AdControllers[m_CurInterstitialIndex].IsInterstitialReady;
+    public bool isInterstitialReady => m_Interstitial.Current is { IsInterstitialReady: true };
 
     private bool InList(int index) => index >= 0 && index < m_AdControllers.Count;
 
@@ -61,26 +71,22 @@ public class AdManager
         m_AdControllers = [.. adControllers];
         foreach (var c in m_AdControllers) c.Init();
         int count = m_AdControllers.Count;
-        if (m_CurVideoIndex == NotInitIndex) m_CurVideoIndex = RandomIndex(count);
-        if (m_CurInterstitialIndex == NotInitIndex) m_CurInterstitialIndex = RandomIndex(count);
+        m_Video.Choose();
+        m_Interstitial.Choose();
         if (curBannerIndex == NotInitIndex) curBannerIndex = RandomIndex(count);
         Log.Info(string.Format("ad controllers count:{0}", count));
     }
 
-    private static int RandomIndex(int count) => count > 0 ? UniformRandom.Range(0, count) : 0;
+    internal static int RandomIndex(int count) => count > 0 ? UniformRandom.Range(0, count) : 0;
 
-    private void LogOutOfRange(string name, int index) =>
+    internal void LogOutOfRange(string name, int index) =>
         GameDebug.LogError(string.Format("out of range,{0}:{1}   m_AdControllers.Count:{2}", name, index, m_AdControllers.Count));
 
     /// <summary>Asks the current video provider to load and binds the handlers to it.</summary>
     public void LoadVideoAd()
     {
-        if (!InList(m_CurVideoIndex))
-        {
-            LogOutOfRange("m_CurVideoIndex", m_CurVideoIndex);
-            return;
-        }
-        var c = m_AdControllers[m_CurVideoIndex];
+        var c = m_Video.CurrentOrLog();
+        if (c == null) return;
         c.LoadVideoAd();
         c.onVideoAdLoaded = OnVideoAdLoaded;
         c.onVideoAdFailedToLoad = OnVideoAdFailedToLoad;
@@ -96,73 +102,40 @@ public class AdManager
     /// </summary>
     public void PlayVideoAd(Action? onSuc, Action? onSkip, Action<string>? onFail)
     {
-        m_GetVideoRes = false;
-        m_BeginPlayVideoTime = Time.GameTime;
-        m_OnVideoPlaySuc = onSuc;
-        m_OnVideoClosed = onSkip;
-        m_OnVideoPlayFailed = onFail;
-        if (InList(m_CurVideoIndex))
-        {
-            m_AdControllers[m_CurVideoIndex].PlayVideoAd();
-        }
-        else
-        {
-            LogOutOfRange("m_CurVideoIndex", m_CurVideoIndex);
-            m_OnVideoPlayFailed = null;
-            onFail?.Invoke(NoAd);
-        }
+        m_Video.Request(onSuc, onSkip, onFail, static c => c.PlayVideoAd());
         DoActionDelay.DelayAction(videoTimeOutSec, CheckVideoTimeOut);
     }
 
     private void CheckVideoTimeOut()
     {
-        if (m_GetVideoRes || Time.GameTime - m_BeginPlayVideoTime < videoTimeOutSec) return;
+        if (!m_Video.TimedOut(videoTimeOutSec)) return;
         GameDebug.LogError("播放广告没有返回");
         // The caller waits for an outcome (its music paused, say), so the time-out is its failure.
-        var onFail = m_OnVideoPlayFailed;
-        ClearVideoCallbacks();
+        var onFail = m_Video.OnFail;
+        m_Video.ClearCallbacks();
         NextVideoController();
         onFail?.Invoke(TimedOut);
-    }
-
-    private void ClearVideoCallbacks()
-    {
-        m_OnVideoPlaySuc = null;
-        m_OnVideoClosed = null;
-        m_OnVideoPlayFailed = null;
     }
 
     private void OnUserEarnedReward(string text)
     {
         Log.Info("OnUserEarnedReward event received for " + text);
-        var onSuc = m_OnVideoPlaySuc;
-        m_OnVideoPlaySuc = null;
-        onSuc?.Invoke();
+        m_Video.TakeSuc()?.Invoke();
         NextVideoController();
     }
 
     private void OnVideoAdClosed()
     {
         Log.Info("OnVideoAdClosed event received");
-        if (m_GetVideoRes)
-        {
-            Log.Info("Video play suc ,ignore close event");
-        }
-        else
-        {
-            var onSkip = m_OnVideoClosed;
-            m_OnVideoClosed = null;
-            onSkip?.Invoke();
-        }
+        if (m_GetVideoRes) Log.Info("Video play suc ,ignore close event");
+        else m_Video.TakeSkip()?.Invoke();
         NextVideoController();
     }
 
     private void OnVideoAdFailedToShow(string text)
     {
         Log.Info("OnVideoAdFailedToShow event received with message: " + text);
-        var onFail = m_OnVideoPlayFailed;
-        m_OnVideoPlayFailed = null;
-        onFail?.Invoke(text);
+        m_Video.TakeFail()?.Invoke(text);
         NextVideoController();
     }
 
@@ -175,24 +148,16 @@ public class AdManager
     private void NextVideoController()
     {
         m_GetVideoRes = true;
-        if (m_AdControllers.Count > 1)
-        {
-            if (InList(m_CurVideoIndex)) m_AdControllers[m_CurVideoIndex].ReleaseVideoEvent();
-            m_CurVideoIndex = (m_CurVideoIndex + 1) % m_AdControllers.Count;
-            GameDebug.Log("加载下一类广告：" + m_AdControllers[m_CurVideoIndex].GetType().Name);
-        }
+        if (m_Video.Rotate(static c => c.ReleaseVideoEvent()))
+            GameDebug.Log("加载下一类广告：" + m_Video.Current!.GetType().Name);
         LoadVideoAd();
     }
 
     /// <summary>Asks the current interstitial provider to load and binds the handlers to it.</summary>
     public void LoadInterstitialAd()
     {
-        if (!InList(m_CurInterstitialIndex))
-        {
-            LogOutOfRange("m_CurInterstitialIndex", m_CurInterstitialIndex);
-            return;
-        }
-        var c = m_AdControllers[m_CurInterstitialIndex];
+        var c = m_Interstitial.CurrentOrLog();
+        if (c == null) return;
         c.LoadInterstitialAd();
         c.onInterstitialAdLoaded = OnInterstitialAdLoaded;
         c.onInterstitialAdFailedToLoad = OnInterstitialAdFailedToLoad;
@@ -204,39 +169,23 @@ public class AdManager
     }
 
     /// <summary>Shows an interstitial: success once shown, skip on a close without it, failure when it cannot be shown.</summary>
-    public void ShowInterstitialAd(Action? onSuc, Action? onSkip, Action<string>? onFail)
-    {
-        m_ShowInterititialSuc = false;
-        m_OnInterstitialPlaySuc = onSuc;
-        m_OnInterstitialClosed = onSkip;
-        m_OnInterstitialPlayFailed = onFail;
-        if (InList(m_CurInterstitialIndex))
-        {
-            m_AdControllers[m_CurInterstitialIndex].ShowInterstitialAd();
-            return;
-        }
-        LogOutOfRange("m_CurInterstitialIndex", m_CurInterstitialIndex);
-        m_OnInterstitialPlayFailed = null;
-        onFail?.Invoke(NoAd);
-    }
+    public void ShowInterstitialAd(Action? onSuc, Action? onSkip, Action<string>? onFail) =>
+        m_Interstitial.Request(onSuc, onSkip, onFail, static c => c.ShowInterstitialAd());
 
+    // For interstitials the provider moves on before the caller's callback runs.
     private void OnInterstitialAdSuc(string text)
     {
         Log.Info("OnInterstitialAdSuc event received");
         m_ShowInterititialSuc = true;
         NextInterstitialConrtoller();
-        var onSuc = m_OnInterstitialPlaySuc;
-        m_OnInterstitialPlaySuc = null;
-        onSuc?.Invoke();
+        m_Interstitial.TakeSuc()?.Invoke();
     }
 
     private void OnInterstitialAdFailedToShow(string text)
     {
         Log.Info("OnInterstitialAdFailedToShow event received");
         NextInterstitialConrtoller();
-        var onFail = m_OnInterstitialPlayFailed;
-        m_OnInterstitialPlayFailed = null;
-        onFail?.Invoke(text);
+        m_Interstitial.TakeFail()?.Invoke(text);
     }
 
     private void OnInterstitialAdClosed(string text)
@@ -248,9 +197,7 @@ public class AdManager
             Log.Info("InterstitialAd showed suc,ignore close event");
             return;
         }
-        var onSkip = m_OnInterstitialClosed;
-        m_OnInterstitialClosed = null;
-        onSkip?.Invoke();
+        m_Interstitial.TakeSkip()?.Invoke();
     }
 
     private void OnInterstitialAdLoaded(string text) => Log.Info("OnInterstitialAdLoaded event received");
@@ -261,14 +208,11 @@ public class AdManager
 
     private void OnInterstitialAdLeavingApplication(string text) => Log.Info("OnInterstitialAdLeavingApplication event received");
 
+    // Loads on the next provider without binding: the caller's next LoadInterstitialAd binds the handlers.
     private void NextInterstitialConrtoller()
     {
-        if (m_AdControllers.Count > 1)
-        {
-            if (InList(m_CurInterstitialIndex)) m_AdControllers[m_CurInterstitialIndex].ReleaseInterstitialEvent();
-            m_CurInterstitialIndex = (m_CurInterstitialIndex + 1) % m_AdControllers.Count;
-        }
-        if (InList(m_CurInterstitialIndex)) m_AdControllers[m_CurInterstitialIndex].LoadInterstitialAd();
+        m_Interstitial.Rotate(static c => c.ReleaseInterstitialEvent());
+        m_Interstitial.Current?.LoadInterstitialAd();
     }
 
     /// <summary>Binds the banner handlers to the current banner provider and shows a banner; a stored index past the list is corrected.</summary>

@@ -22,25 +22,38 @@ public sealed class HouseAdController : AdProviderEvents, AdController
     /// <summary>Seconds an interstitial runs before it can be closed.</summary>
     public float interstitialSeconds = 3f;
 
-    private bool m_VideoLoaded;
-    private bool m_InterstitialLoaded;
+    /// <summary>One kind of house ad: whether one is loaded, and how many were shown.</summary>
+    private sealed class Slot
+    {
+        public bool Loaded;
+        public int Shown;
+
+        public void Load(Action raiseLoaded)
+        {
+            Loaded = true;
+            Later(raiseLoaded);
+        }
+    }
+
+    private readonly Slot m_Video = new();
+    private readonly Slot m_Interstitial = new();
     private HouseAdPanel? m_Showing;
 
-    /// <summary>Rewarded videos and interstitials shown so far.</summary>
-    public int videosShown { get; private set; }
+    /// <summary>Rewarded videos shown so far.</summary>
+    public int videosShown => m_Video.Shown;
 
     /// <summary>Interstitials shown so far.</summary>
-    public int interstitialsShown { get; private set; }
+    public int interstitialsShown => m_Interstitial.Shown;
 
     /// <summary>The overlay on screen, or null.</summary>
     public HouseAdPanel? showing => m_Showing;
 
 
     /// <inheritdoc/>
-    public bool IsVideoReady => m_VideoLoaded && m_Showing == null;
+    public bool IsVideoReady => m_Video.Loaded && m_Showing == null;
 
     /// <inheritdoc/>
-    public bool IsInterstitialReady => m_InterstitialLoaded && m_Showing == null;
+    public bool IsInterstitialReady => m_Interstitial.Loaded && m_Showing == null;
 
     /// <summary>
     /// Makes <paramref name="ads"/> rotate over the house provider alone and has a video and an interstitial
@@ -57,22 +70,12 @@ public sealed class HouseAdController : AdProviderEvents, AdController
 
     public void Init() => Log.Info("house ads ready");
 
-    public void LoadVideoAd()
-    {
-        m_VideoLoaded = true;
-        Later(() => onVideoAdLoaded?.Invoke(AdUnit));
-    }
+    public void LoadVideoAd() => m_Video.Load(() => onVideoAdLoaded?.Invoke(AdUnit));
 
     public void PlayVideoAd()
     {
-        var panel = Open();
-        if (panel == null)
-        {
-            Later(() => onVideoAdFailedToShow?.Invoke(m_Showing != null ? "an ad is already showing" : "no house ad to show"));
-            return;
-        }
-        videosShown++;
-        m_VideoLoaded = false;
+        var panel = Begin(m_Video, text => onVideoAdFailedToShow?.Invoke(text));
+        if (panel == null) return;
         Later(() => onVideoAdOpening?.Invoke());
         panel.Show(videoSeconds, true, watched =>
         {
@@ -82,22 +85,12 @@ public sealed class HouseAdController : AdProviderEvents, AdController
         });
     }
 
-    public void LoadInterstitialAd()
-    {
-        m_InterstitialLoaded = true;
-        Later(() => onInterstitialAdLoaded?.Invoke(AdUnit));
-    }
+    public void LoadInterstitialAd() => m_Interstitial.Load(() => onInterstitialAdLoaded?.Invoke(AdUnit));
 
     public void ShowInterstitialAd()
     {
-        var panel = Open();
-        if (panel == null)
-        {
-            Later(() => onInterstitialAdFail?.Invoke(m_Showing != null ? "an ad is already showing" : "no house ad to show"));
-            return;
-        }
-        interstitialsShown++;
-        m_InterstitialLoaded = false;
+        var panel = Begin(m_Interstitial, text => onInterstitialAdFail?.Invoke(text));
+        if (panel == null) return;
         Later(() =>
         {
             onInterstitialAdOpening?.Invoke(AdUnit);
@@ -123,6 +116,20 @@ public sealed class HouseAdController : AdProviderEvents, AdController
         m_Showing = null;
     }
 
+
+    /// <summary>Opens the overlay for <paramref name="slot"/>'s ad and counts it; or, when none can open, reports the failure later and returns null.</summary>
+    private HouseAdPanel? Begin(Slot slot, Action<string> raiseFailed)
+    {
+        var panel = Open();
+        if (panel == null)
+        {
+            Later(() => raiseFailed(m_Showing != null ? "an ad is already showing" : "no house ad to show"));
+            return null;
+        }
+        slot.Shown++;
+        slot.Loaded = false;
+        return panel;
+    }
 
     // One overlay at a time, kept across scene loads so that a level change behind it does not end it.
     private HouseAdPanel? Open()

@@ -6,7 +6,8 @@ namespace Bankroll.Platform.Content;
 /// Loads content by path under the content root: object templates (and components on their roots),
 /// text, sounds, images, sprites and fonts. Paths are relative, use "/" and may carry an extension,
 /// which is ignored. Whatever cannot be loaded (missing, broken, refused) is logged once and read
-/// as null; results are cached per path and type for the life of the host.
+/// as null; results are cached per path and type for the life of the host. The root and the cache
+/// belong to the current engine.
 /// </summary>
 public static class Resources
 {
@@ -18,17 +19,22 @@ public static class Resources
     private static readonly string[] s_MaterialExtensions = [".mat"];
     private static readonly string[][] s_AllExtensions = [s_TemplateExtensions, s_TextExtensions, s_AudioExtensions, s_ImageExtensions, s_FontExtensions, s_MaterialExtensions];
 
-    private static readonly Dictionary<(string Path, Type Type), Outcome> s_Cache = [];
-    private static readonly HashSet<string> s_Building = new(StringComparer.Ordinal);
-    private static string? s_Root;
+    private static ContentState S => Engine.Current.Content;
 
     /// <summary>A finished load: the value, or null with the reason ("" when nothing was there).</summary>
-    private readonly record struct Outcome(object? Value, string Problem);
+    internal readonly record struct Outcome(object? Value, string Problem);
 
     private static readonly Outcome s_Missing = new(null, "");
 
     /// <summary>The content root folder (absolute).</summary>
-    public static string Root => s_Root ??= ResourcePaths.FindRoot(null);
+    public static string Root
+    {
+        get
+        {
+            var s = S;
+            return s.Root ??= ResourcePaths.FindRoot(null);
+        }
+    }
 
     /// <summary>
     /// Called when a host starts: uses <paramref name="contentRoot"/> (or the default search, see
@@ -36,10 +42,11 @@ public static class Resources
     /// </summary>
     public static void Mount(string? contentRoot)
     {
-        s_Root = ResourcePaths.FindRoot(contentRoot);
-        if (!Directory.Exists(s_Root)) Log.Error("Nothing can be loaded: " + ResourcePaths.MissingRoot(s_Root) + ".");
-        s_Cache.Clear();
-        s_Building.Clear();
+        var s = S;
+        s.Root = ResourcePaths.FindRoot(contentRoot);
+        if (!Directory.Exists(s.Root)) Log.Error("Nothing can be loaded: " + ResourcePaths.MissingRoot(s.Root) + ".");
+        s.Cache.Clear();
+        s.Building.Clear();
         SceneManager.AddSource(new ContentSceneSource());
     }
 
@@ -55,9 +62,9 @@ public static class Resources
             Log.Error($"Resource path '{path}' refused: {refused}.");
             return null;
         }
-        if (s_Cache.TryGetValue((rel, type), out var known)) return known.Value;
+        if (S.Cache.TryGetValue((rel, type), out var known)) return known.Value;
         var outcome = Attempt(rel, type);
-        s_Cache[(rel, type)] = outcome;
+        S.Cache[(rel, type)] = outcome;
         if (outcome.Value is null)
         {
             Log.Error(outcome.Problem.Length == 0 ? $"Resource '{rel}' ({type.Name}) not found under {Root}." : outcome.Problem);
@@ -83,7 +90,7 @@ public static class Resources
     internal static object? LoadForContent(string path, Type type, out string problem)
     {
         if (!ResourcePaths.TryNormalize(path, out var rel, out problem)) return null;
-        if (s_Cache.TryGetValue((rel, type), out var known))
+        if (S.Cache.TryGetValue((rel, type), out var known))
         {
             problem = known.Problem;
             return known.Value;
@@ -91,7 +98,7 @@ public static class Resources
         var outcome = Attempt(rel, type);
         problem = outcome.Problem;
         // A missing file is not remembered, so a later direct load still reports it.
-        if (outcome.Value is not null || problem.Length > 0) s_Cache[(rel, type)] = outcome;
+        if (outcome.Value is not null || problem.Length > 0) S.Cache[(rel, type)] = outcome;
         return outcome.Value;
     }
 
@@ -177,7 +184,7 @@ public static class Resources
     private static SceneObject? BuildTemplate(string rel)
     {
         if (!ResourcePaths.TryFindFile(Root, rel, s_TemplateExtensions, out var file, out var full)) return null;
-        if (!s_Building.Add(rel)) throw new ContentException(file, "$", "the template includes itself");
+        if (!S.Building.Add(rel)) throw new ContentException(file, "$", "the template includes itself");
         var builder = new ContentBuilder(file, Engine.Current.Scenes.Templates, singleRoot: true);
         try
         {
@@ -194,7 +201,7 @@ public static class Resources
         }
         finally
         {
-            s_Building.Remove(rel);
+            S.Building.Remove(rel);
         }
     }
 
@@ -208,4 +215,12 @@ public static class Resources
         }
         return (top, JsonWhere.Root);
     }
+}
+
+/// <summary>One run's content: the root folder, the finished loads, and the templates being built.</summary>
+internal sealed class ContentState
+{
+    public string? Root;
+    public readonly Dictionary<(string Path, Type Type), Resources.Outcome> Cache = [];
+    public readonly HashSet<string> Building = new(StringComparer.Ordinal);
 }

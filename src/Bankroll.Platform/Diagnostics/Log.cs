@@ -11,17 +11,28 @@ public interface ILogSink
 }
 
 /// <summary>
-/// The platform log. Entries go to every registered sink; debug and info entries are dropped
-/// unless <see cref="Verbose"/> is on (set from BANKROLL_DEBUG=1 or a host option).
+/// The platform log. Entries go to the process's sinks (standard error, a test's capture) and to
+/// the current run's (its log file); debug and info entries are dropped unless <see cref="Verbose"/>
+/// is on (set from BANKROLL_DEBUG=1 or a host option). The verbosity and the once-only warnings
+/// already written belong to the run too.
 /// </summary>
 public static class Log
 {
     private static readonly object s_Gate = new();
     private static ILogSink[] s_Sinks = [new StandardErrorSink()];
-    private static readonly HashSet<string> s_Once = [];
+
+    // Null only while the first engine is being made.
+    private static LogState? Run => Engine.Current?.Logging;
 
     /// <summary>Whether debug and info entries are written.</summary>
-    public static bool Verbose { get; set; } = VerboseByDefault;
+    public static bool Verbose
+    {
+        get => Run?.Verbose ?? VerboseByDefault;
+        set
+        {
+            if (Run is { } run) run.Verbose = value;
+        }
+    }
 
     /// <summary>Whether the environment asks for the debug and information levels (BANKROLL_DEBUG=1).</summary>
     internal static bool VerboseByDefault => Environment.GetEnvironmentVariable("BANKROLL_DEBUG") == "1";
@@ -36,7 +47,7 @@ public static class Log
     {
         lock (s_Gate)
         {
-            if (!s_Once.Add(key)) return;
+            if (Run is { } run && !run.Once.Add(key)) return;
         }
         Warning(message);
     }
@@ -46,10 +57,12 @@ public static class Log
         lock (s_Gate)
         {
             foreach (var sink in s_Sinks) sink.Write(level, message);
+            if (Run is { } run)
+                foreach (var sink in run.Sinks) sink.Write(level, message);
         }
     }
 
-    /// <summary>Adds a sink (a log file, a test's capture).</summary>
+    /// <summary>Adds a sink for the rest of the process (a test's capture).</summary>
     public static void AddSink(ILogSink sink)
     {
         lock (s_Gate) s_Sinks = [.. s_Sinks, sink];
@@ -60,10 +73,21 @@ public static class Log
         lock (s_Gate) s_Sinks = Array.FindAll(s_Sinks, s => !ReferenceEquals(s, sink));
     }
 
-    /// <summary>Forgets which once-only warnings were written (a new host starts afresh).</summary>
-    internal static void ResetOnce()
+    /// <summary>Adds a sink for the current run only (its log file).</summary>
+    internal static void AddRunSink(ILogSink sink)
     {
-        lock (s_Gate) s_Once.Clear();
+        lock (s_Gate)
+        {
+            if (Run is { } run) run.Sinks = [.. run.Sinks, sink];
+        }
+    }
+
+    internal static void RemoveRunSink(ILogSink sink)
+    {
+        lock (s_Gate)
+        {
+            if (Run is { } run) run.Sinks = Array.FindAll(run.Sinks, s => !ReferenceEquals(s, sink));
+        }
     }
 
     private sealed class StandardErrorSink : ILogSink
@@ -79,4 +103,12 @@ public static class Log
         LogLevel.Info => "[info] " + message,
         _ => "[debug] " + message,
     };
+}
+
+/// <summary>One run's side of the log: its verbosity, its sinks and the once-only warnings it has written.</summary>
+internal sealed class LogState
+{
+    public bool Verbose = Log.VerboseByDefault;
+    public ILogSink[] Sinks = [];
+    public readonly HashSet<string> Once = [];
 }

@@ -16,15 +16,11 @@ public abstract class GameHost : IDisposable
     {
         Options = options;
         Clock = clock;
-        Log.Verbose = options.Verbose || Log.VerboseByDefault;
-        AppData.Override(options.DataDirectory);
+        var engine = Engine.Start(options);
         var replay = options.Replay;
         if (replay is not null) WriteDataFiles(replay);
-        var engine = Engine.Reset();
         double startClock = replay?.StartClock ?? clock.Seconds;
         engine.StartClock(startClock);
-        engine.Options = options;
-        Log.ResetOnce();
         Device.ScreenWidth = replay?.ScreenWidth ?? options.ScreenWidth;
         Device.ScreenHeight = replay?.ScreenHeight ?? options.ScreenHeight;
         if (replay is not null) Device.Language = replay.Language;
@@ -37,7 +33,7 @@ public abstract class GameHost : IDisposable
         if (options.LogToFile)
         {
             m_LogFile = new LogFileSink();
-            Log.AddSink(m_LogFile);
+            Log.AddRunSink(m_LogFile);
         }
         if (replay is not null) m_Player = new ReplayPlayer(replay);
         else if (options.RecordTo is not null) m_Recorder = new ReplayRecorder(StartRecording(options, seed!.Value, startClock));
@@ -150,12 +146,10 @@ public abstract class GameHost : IDisposable
             m_Recorder.File.Save(Options.RecordTo!);
         }
         Disposing();
-        Engine.Current.Shutdown();
-        Prefs.Save();
-        Log.Verbose = Log.VerboseByDefault;
+        Engine.Current.End();
         if (m_LogFile is not null)
         {
-            Log.RemoveSink(m_LogFile);
+            Log.RemoveRunSink(m_LogFile);
             m_LogFile.Dispose();
         }
         GC.SuppressFinalize(this);

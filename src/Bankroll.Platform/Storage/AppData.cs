@@ -6,11 +6,11 @@ namespace Bankroll.Platform.Storage;
 /// per-user application data: %LOCALAPPDATA% on Windows, ~/Library/Application Support on macOS,
 /// $XDG_DATA_HOME or ~/.local/share elsewhere. Without a usable home there is no default: the
 /// working folder is never used, since saves there would seem lost when the game starts elsewhere.
+/// The override belongs to the current engine, so it lasts one run.
 /// </summary>
 public static class AppData
 {
-    private static string? s_Override;
-    private static string? s_Created;
+    private static DataFolderState S => Engine.Current.DataFolder;
 
     /// <summary>The data directory, created on first use.</summary>
     public static string Directory
@@ -18,7 +18,8 @@ public static class AppData
         get
         {
             var dir = Resolve() ?? throw new InvalidOperationException(NoHome);
-            if (dir != s_Created && Files.CreateDirectory(dir)) s_Created = dir;
+            var s = S;
+            if (dir != s.Created && Files.CreateDirectory(dir)) s.Created = dir;
             return dir;
         }
     }
@@ -26,7 +27,7 @@ public static class AppData
     /// <summary>Uses <paramref name="dir"/> as the data directory from now on; null goes back to the default.</summary>
     public static void Override(string? dir)
     {
-        s_Override = string.IsNullOrEmpty(dir) ? null : Path.GetFullPath(dir);
+        S.Override = string.IsNullOrEmpty(dir) ? null : Path.GetFullPath(dir);
     }
 
     /// <summary>
@@ -71,7 +72,7 @@ public static class AppData
     /// <summary>Why there is no default data folder.</summary>
     public const string NoHome = "there is no usable home folder to keep saves in (HOME is unset, relative or missing)";
 
-    private static string? Resolve() => s_Override ?? ResolveDefault();
+    private static string? Resolve() => S.Override ?? ResolveDefault();
 
     private static string? ResolveDefault()
     {
@@ -86,4 +87,11 @@ public static class AppData
             && (System.IO.Directory.Exists(perUser) || (Path.IsPathRooted(home) && System.IO.Directory.Exists(home)));
         return usable ? Path.Combine(perUser, "bankroll") : null;
     }
+}
+
+/// <summary>One run's data folder: the folder it was told to use, and the folder already made.</summary>
+internal sealed class DataFolderState
+{
+    public string? Override;
+    public string? Created;
 }

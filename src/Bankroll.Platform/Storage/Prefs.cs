@@ -3,20 +3,26 @@ namespace Bankroll.Platform.Storage;
 /// <summary>
 /// The game's key-value store, reached statically (<c>Prefs.GetInt("CurLevel")</c>). The host
 /// picks the store at start with <see cref="Use"/>; without one, first use opens
-/// "prefs.json" in the data directory. Changes reach the disk on <see cref="Save"/>.
+/// "prefs.json" in the data directory. Changes reach the disk on <see cref="Save"/>. The store
+/// belongs to the current engine, so each run has its own.
 /// </summary>
 public static class Prefs
 {
     /// <summary>The store's file name inside the data directory.</summary>
     public const string FileName = "prefs.json";
 
-    private static KeyValueStore? s_Store;
-
     /// <summary>The store behind the facade, opened on first use.</summary>
-    internal static KeyValueStore Store => s_Store ??= new KeyValueStore(AppData.PathOf(FileName));
+    internal static KeyValueStore Store
+    {
+        get
+        {
+            var engine = Engine.Current;
+            return engine.Prefs ??= new KeyValueStore(AppData.PathOf(FileName));
+        }
+    }
 
     /// <summary>Makes <paramref name="store"/> the current store; null goes back to opening the default on next use.</summary>
-    internal static void Use(KeyValueStore? store) => s_Store = store;
+    internal static void Use(KeyValueStore? store) => Engine.Current.Prefs = store;
 
     /// <inheritdoc cref="KeyValueStore.GetInt"/>
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);

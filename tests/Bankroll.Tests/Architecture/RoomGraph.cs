@@ -49,11 +49,16 @@ public static class RoomGraph
     public static readonly UpwardReference[] Upward =
     [
         new("Bankroll.Platform.Mathematics.UniformRandom", "Bankroll.Platform.Core", "the run's random source is the engine's, so a seeded run replays"),
+        new("Bankroll.Platform.Mathematics.CryptoRandom", "Bankroll.Platform.Core", "a test's scripted bytes are the run's, kept on the engine"),
+        new("Bankroll.Platform.Storage.Prefs", "Bankroll.Platform.Core", "the run's key-value store is the engine's"),
+        new("Bankroll.Platform.Storage.AppData", "Bankroll.Platform.Core", "the run's data-folder override is the engine's"),
+        new("Bankroll.Platform.Diagnostics.Log", "Bankroll.Platform.Core", "the run's verbosity, log file and once-only warnings are the engine's"),
         new("Bankroll.Platform.Core.Engine", "Bankroll.Platform.Input", EngineOwns),
         new("Bankroll.Platform.Core.Engine", "Bankroll.Platform.Physics", EngineOwns),
         new("Bankroll.Platform.Core.Engine", "Bankroll.Platform.Audio", EngineOwns),
         new("Bankroll.Platform.Core.Engine", "Bankroll.Platform.Rendering", EngineOwns),
         new("Bankroll.Platform.Core.Engine", "Bankroll.Platform.UI", EngineOwns),
+        new("Bankroll.Platform.Core.Engine", "Bankroll.Platform.Content", EngineOwns),
         new("Bankroll.Platform.Core.Engine", "Bankroll.Platform.Hosting", "the engine is made from the host's options"),
         new("Bankroll.Platform.Core.StaticState", "Bankroll.Platform.Hosting", "the statics reset for a new host are those of the registered game assemblies"),
         new("Bankroll.Platform.Core.Behaviour", "Bankroll.Platform.Physics", "a component receives the trigger and collision messages, which carry a Collider and a Collision"),

@@ -32,6 +32,29 @@ public sealed class PerRunStateTests
         using (new HeadlessHost(new HostOptions { DataDirectory = data.Path })) Assert.Equal(Log.VerboseByDefault, Log.Verbose);
     }
 
+    [Fact]
+    public void NextHost_StartsWithoutTheLastRunsFlagsStoreFolderOrWarnings()
+    {
+        using var first = new TempDir();
+        using var second = new TempDir();
+        using var log = new CapturedLog();
+        using (new HeadlessHost(new HostOptions { DataDirectory = first.Path }))
+        {
+            Application.Quit();
+            Prefs.SetInt("seen", 1);
+            Log.WarningOnce("per-run", "once per run");
+            Log.WarningOnce("per-run", "once per run");
+        }
+        using (new HeadlessHost(new HostOptions { DataDirectory = second.Path }))
+        {
+            Assert.False(Application.QuitRequested);
+            Assert.False(Prefs.HasKey("seen"));
+            Assert.Equal(Path.GetFullPath(second.Path), AppData.Directory);
+            Log.WarningOnce("per-run", "once per run");
+        }
+        Assert.Equal(2, log.About(LogLevel.Warning, "once per run").Count);
+    }
+
     private static float[] Burst(int seed)
     {
         using var data = new TempDir();
