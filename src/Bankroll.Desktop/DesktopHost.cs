@@ -22,13 +22,19 @@ public sealed class DesktopHost : GameHost
     private readonly List<Action> m_Overlays = [];
     private int m_FrameRate = int.MinValue;
     private readonly ScreenAwake m_Awake = new();
+    private readonly MultisampleTarget? m_Msaa;
 
-    public DesktopHost(HostOptions options, DesktopOptions desktop) : base(options, new StopwatchClock())
+    /// <summary>Opens the window; <paramref name="clock"/> replaces the machine's clock when a benchmark steps time itself.</summary>
+    public DesktopHost(HostOptions options, DesktopOptions desktop, IClock? clock = null) : base(options, clock ?? new StopwatchClock())
     {
         m_Options = desktop;
         Raylib.SetTraceLogLevel(desktop.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(desktop.Msaa > 0 ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+        // Linux draws into a multisampled buffer chosen by GL renderer once the context exists; elsewhere the window flag does it.
+        bool windowMsaa = !OperatingSystem.IsLinux() && (desktop.Msaa ?? 4) > 0;
+        Raylib.SetConfigFlags(windowMsaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.ScreenWidth, options.ScreenHeight, "Bankroll");
+        m_Msaa = OperatingSystem.IsLinux() ? new MultisampleTarget(desktop.Msaa) : null;
+        if (m_Msaa is null) Log.Write(LogLevel.Info, windowMsaa ? "anti-aliasing: MSAA 4x, as a window flag (--msaa 0 turns it off)" : "anti-aliasing: off (as --msaa asked)");
         Raylib.SetWindowMinSize(180, 320);
         m_Renderer = new DesktopRenderer();
         AddOverlay(m_Renderer.Ui.DrawAll);
@@ -103,6 +109,7 @@ public sealed class DesktopHost : GameHost
         long updated = Stopwatch.GetTimestamp();
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
+        m_Msaa?.Begin(w, h);
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         m_Renderer.Scene.Shake = m_Shake.Offset(Time.RealTimeAsDouble);
         m_Renderer.Scene.Draw(w, h);
@@ -112,10 +119,22 @@ public sealed class DesktopHost : GameHost
             foreach (var overlay in m_Overlays) overlay();
         }
         long overlays = Stopwatch.GetTimestamp();
+        // Resolving the multisampled frame is fill work, counted with present.
+        m_Msaa?.Resolve();
         if (m_Captures.Count > 0) WriteCaptures();
         Raylib.EndDrawing();
         LastFrameTimes = new FrameTimes(updated - start, scene - updated, overlays - scene, Stopwatch.GetTimestamp() - overlays);
         FramesDrawn++;
+    }
+
+    /// <summary>A frame with nothing in it, cleared and presented as the window's frames are (with its anti-aliasing): the yardstick of benchmarks.</summary>
+    public void EmptyFrame()
+    {
+        Raylib.BeginDrawing();
+        m_Msaa?.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        m_Msaa?.Resolve();
+        Raylib.EndDrawing();
     }
 
     private unsafe void WriteCaptures()
@@ -164,6 +183,7 @@ public sealed class DesktopHost : GameHost
         Haptics.Played -= m_Shake.Start;
         UseScreenCapture(null);
         m_Renderer.Dispose();
+        m_Msaa?.Dispose();
         m_Audio.Dispose();
         Raylib.CloseWindow();
     }

@@ -48,8 +48,8 @@ public sealed class DesktopOptions
     /// <summary>Draws as fast as possible, ignoring the target frame rate (benchmarks).</summary>
     public bool Uncapped { get; set; }
 
-    /// <summary>Multisample anti-aliasing samples: 4 (default) or 0 (off, for slow machines).</summary>
-    public int Msaa { get; private set; } = 4;
+    /// <summary>Multisample anti-aliasing samples asked for, 4 or 0; null lets the GL renderer decide (4 on a GPU, none on a software rasteriser).</summary>
+    public int? Msaa { get; private set; }
 
     /// <summary>The options meant for the game, by the names it reads them under; only those given.</summary>
     public Dictionary<string, string> GameOptions()
@@ -95,7 +95,7 @@ public sealed class DesktopOptions
                 case "--ads": o.Ads = Value() ?? ""; break;
                 case "--msaa":
                     o.Msaa = Value() switch { "0" => 0, "4" => 4, _ => -2 };
-                    if (o.Msaa == -2)
+                    if (o.Msaa is -2)
                     {
                         error = "option '--msaa' needs 0 or 4";
                         return null;
@@ -138,7 +138,7 @@ public sealed class DesktopOptions
           --replay FILE       play FILE back, in a fresh data folder unless --data-dir is given,
                               and say whether the run ended as recorded (exit 3 when not)
           --verbose           write debug and information log entries
-          --msaa 0|4          anti-aliasing samples (default 4; 0 is much faster on software GL)
+          --msaa 0|4          anti-aliasing samples (default: 4 on a GPU, 0 on software GL such as llvmpipe)
         When an option is given twice, the last one counts.
         """;
 }

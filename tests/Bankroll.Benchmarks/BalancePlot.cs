@@ -10,7 +10,8 @@ internal static class BalancePlot
     private static readonly Color[] s_MapColours =
     [
         Color.FromHex("#1f77b4"), Color.FromHex("#2ca02c"), Color.FromHex("#ff7f0e"), Color.FromHex("#d62728"),
-        Color.FromHex("#9467bd"), Color.FromHex("#8c564b"),
+        Color.FromHex("#9467bd"), Color.FromHex("#8c564b"), Color.FromHex("#e377c2"), Color.FromHex("#7f7f7f"),
+        Color.FromHex("#bcbd22"), Color.FromHex("#17becf"), Color.FromHex("#000000"), Color.FromHex("#f5b700"),
     ];
 
     public static void Save(List<LevelResult> results, int maps, string path)

@@ -9,8 +9,8 @@ namespace Bankroll.Benchmarks;
 /// "balance [RUNS] [--out DIR]": plays every map RUNS times (30 by default) with the autopilot, a greedy bot
 /// that takes the larger-looking gate and a random bot, and writes docs/level-balance.md with one
 /// row per map and docs/level-balance.png with the balance along the track of the best and worst
-/// runs (into DIR instead with --out: to weigh changed maps, put in through BANKROLL_CONTENT). The maps are good when the autopilot always wins, the random bot sometimes loses and the
-/// greedy bot does worse than the autopilot on the later maps.
+/// runs (into DIR instead with --out: to weigh changed maps, put in through BANKROLL_CONTENT). The maps are good when the autopilot always wins,
+/// the random bot wins most of map 1 and less and less after, the greedy bot brings less cash than the autopilot and a card run lasts 30-60 s.
 /// </summary>
 internal static class BalanceReport
 {
@@ -61,11 +61,11 @@ internal static class BalanceReport
         sb.AppendLine();
         sb.AppendLine("The greedy and random bots steer the card only; the start, the walk with the notes and the finish are the");
         sb.AppendLine("autopilot's for all three. Balances are in thousands of dollars, as the game counts them; the cash balance is");
-        sb.AppendLine("the balance as the card reaches the cash machine (runs that lost on the track have none). Notes and run");
-        sb.AppendLine("length (seconds from the first drag to the result) are medians over the runs.");
+        sb.AppendLine("the balance as the card reaches the cash machine (runs that lost on the track have none). Notes, card run");
+        sb.AppendLine("(seconds from the first drag to the cash machine) and level length (to the result) are medians over the runs.");
         sb.AppendLine();
-        sb.AppendLine("| map | autopilot wins | greedy wins | random wins | autopilot cash (min / median / max) | greedy cash | random cash | notes (autopilot) | run length s (autopilot) |");
-        sb.AppendLine("|---|---|---|---|---|---|---|---|---|");
+        sb.AppendLine("| map | autopilot wins | greedy wins | random wins | autopilot cash (min / median / max) | greedy cash | random cash | notes (autopilot) | card run s (autopilot) | level s (autopilot) |");
+        sb.AppendLine("|---|---|---|---|---|---|---|---|---|---|");
         for (int map = 1; map <= maps; map++)
         {
             var row = new StringBuilder($"| {map} ");
@@ -77,6 +77,7 @@ internal static class BalanceReport
             foreach (var bot in s_Bots) row.Append("| ").Append(Spread(results.Where(r => r.Map == map && r.Bot == bot && r.CashBalance.HasValue).Select(r => (double)r.CashBalance!.Value))).Append(' ');
             var pilot = results.Where(r => r.Map == map && r.Bot == Bot.Autopilot).ToList();
             row.Append("| ").Append(Median(pilot.Select(r => (double)r.Notes))).Append(' ');
+            row.Append("| ").Append(Median(pilot.Where(r => r.CardSeconds.HasValue).Select(r => (double)r.CardSeconds!.Value), "0.0")).Append(' ');
             row.Append("| ").Append(Median(pilot.Select(r => (double)r.Seconds), "0.0")).Append(" |");
             sb.AppendLine(row.ToString());
         }
@@ -90,19 +91,30 @@ internal static class BalanceReport
         return sb.ToString();
     }
 
-    /// <summary>The three marks of good maps, each checked against these runs.</summary>
+    /// <summary>The marks of good maps, each checked against these runs.</summary>
     private static string Verdict(List<LevelResult> results, int maps)
     {
+        double WinRate(int map, Bot bot) => 100.0 * results.Count(r => r.Map == map && r.Bot == bot && r.Won) / Math.Max(1, results.Count(r => r.Map == map && r.Bot == bot));
+        var random = Enumerable.Range(1, maps).Select(m => WinRate(m, Bot.Random)).ToList();
         bool pilotAlways = results.Where(r => r.Bot == Bot.Autopilot).All(r => r.Won);
-        var randomLosses = Enumerable.Range(1, maps).Select(m => results.Count(r => r.Map == m && r.Bot == Bot.Random && !r.Won)).ToList();
-        bool randomSometimes = randomLosses.Any(l => l > 0);
-        var later = Enumerable.Range(maps / 2 + 1, maps - maps / 2).ToList();
-        bool greedyWorse = later.All(m => CashMedian(results, m, Bot.Greedy) < CashMedian(results, m, Bot.Autopilot)
-            || results.Count(r => r.Map == m && r.Bot == Bot.Greedy && r.Won) < results.Count(r => r.Map == m && r.Bot == Bot.Autopilot && r.Won));
+        bool firstEasy = random[0] >= 90;
+        bool lastHard = random[^1] is >= 20 and <= 40;
+        var rises = Enumerable.Range(1, maps - 1).Where(i => random[i] > random[i - 1] + 10).Select(i => i + 1).ToList();
+        var later = Enumerable.Range(Math.Min(3, maps), Math.Max(0, maps - 2)).ToList();
+        var greedyRich = later.Where(m => CashMedian(results, m, Bot.Greedy) >= CashMedian(results, m, Bot.Autopilot)).ToList();
+        var cardRuns = results.Where(r => r.Bot == Bot.Autopilot && r.CardSeconds.HasValue).Select(r => r.CardSeconds!.Value).ToList();
+        bool runLengths = cardRuns.Count > 0 && cardRuns.All(s => s is >= 30f and <= 60f);
         static string Mark(bool ok) => ok ? "holds" : "does NOT hold";
-        return $"- The autopilot always wins: {Mark(pilotAlways)}.\n"
-            + $"- The random bot sometimes loses: {Mark(randomSometimes)} (losses per map: {string.Join(", ", randomLosses)}).\n"
-            + $"- The greedy bot does worse than the autopilot on the later maps ({string.Join(", ", later)}), by wins or by cash: {Mark(greedyWorse)}.";
+        var inv = CultureInfo.InvariantCulture;
+        return $"- The autopilot wins every run of every map: {Mark(pilotAlways)}.\n"
+            + $"- The random bot wins 90% or more of map 1: {Mark(firstEasy)} ({random[0].ToString("0", inv)}%).\n"
+            + $"- The random bot wins 20-40% of map {maps}: {Mark(lastHard)} ({random[^1].ToString("0", inv)}%).\n"
+            + $"- No map is easier for the random bot than the one before by more than 10 points: {Mark(rises.Count == 0)}"
+            + (rises.Count == 0 ? ".\n" : $" (maps {string.Join(", ", rises)}).\n")
+            + $"- The greedy bot brings less cash to the machine than the autopilot on maps {later.FirstOrDefault()} to {maps}: {Mark(greedyRich.Count == 0)}"
+            + (greedyRich.Count == 0 ? ".\n" : $" (not on {string.Join(", ", greedyRich)}).\n")
+            + $"- Every autopilot card run lasts 30-60 s: {Mark(runLengths)}"
+            + (cardRuns.Count > 0 ? $" ({cardRuns.Min().ToString("0.0", inv)}-{cardRuns.Max().ToString("0.0", inv)} s)." : ".");
     }
 
     private static double CashMedian(List<LevelResult> results, int map, Bot bot)

@@ -16,7 +16,7 @@ internal static class Suite
 
     private sealed record Pass(string Scene, string Name, double Relative);
 
-    private sealed record Row(string Scene, int Renderers, double Empty, double Frame, double Ratio, double Update, double Submit, double Ui, double Present, double Bytes);
+    private sealed record Row(string Scene, int Renderers, double Empty, double Frame, double Ratio, double Update, double Submit, double Ui, double Present, double Bytes, double Physics);
 
     public static int Run(string[] args)
     {
@@ -26,13 +26,18 @@ internal static class Suite
         string? scenes = SuiteRun.Arg(args, "--scenes");
         string startScene = SuiteRun.Arg(args, "--start-scene") ?? "Showcase";
         var extra = scenes is null ? new List<string>() : ["--scenes", scenes];
+        string loadBefore = LoadAverage();
 
         var (gl, msaa4, passes) = Frames(["--msaa", "4", "--rounds", rounds, "--frames", frames, .. extra]);
         var (_, msaa0, _) = Frames(["--msaa", "0", "--rounds", rounds, "--frames", frames, .. extra]);
         string level = SuiteRun.Arg(args, "--level") ?? "Level2";
-        var (_, peak, peakPasses) = Frames(["--msaa", "4", "--rounds", rounds, "--frames", frames, "--level", level]);
-        msaa4.AddRange(peak);
-        passes.AddRange(peakPasses);
+        foreach (var (msaa, rows) in new[] { ("4", msaa4), ("0", msaa0) })
+        {
+            rows.AddRange(Frames(["--msaa", msaa, "--rounds", rounds, "--frames", frames, "--live", level]).Rows);
+            var (_, still, stillPasses) = Frames(["--msaa", msaa, "--rounds", rounds, "--frames", frames, "--level", level]);
+            rows.AddRange(still);
+            if (msaa == "4") passes.AddRange(stillPasses);
+        }
         var empty = Startup("empty");
         var game = Startup(startScene);
 
@@ -40,16 +45,20 @@ internal static class Suite
         doc.AppendLine("# Drawing performance");
         doc.AppendLine();
         doc.AppendLine("Written by `dotnet run -c Release --project tests/Bankroll.Benchmarks -- suite` under a virtual display.");
-        doc.AppendLine("Each workload is measured against an empty raylib frame (clear and present, same window and flags) in");
+        doc.AppendLine("Each workload is measured against an empty raylib frame (clear and present, same window and anti-aliasing) in");
         doc.AppendLine($"the same run: {rounds} rounds of {frames} empty frames then {frames} workload frames at 540 × 960, uncapped; the");
         doc.AppendLine("figures are medians over rounds. The stage columns are medians of the workload's frames: game updates, 3D");
-        doc.AppendLine("submission, UI submission, and present (where a software rasteriser does its filling). The level row plays");
-        doc.AppendLine("the level with the autopilot until the cash machine has 90 notes in the air, then holds it still there.");
+        doc.AppendLine("submission, UI submission, and present (where a software rasteriser does its filling); updates leave out the");
+        doc.AppendLine("physics step, which has its own column. The live peak row plays the level with the autopilot, updates and");
+        doc.AppendLine("physics running, on a game clock of 1/60 s a frame (every frame has its fixed step, as at 60 frames a second)");
+        doc.AppendLine("while drawing uncapped, and takes the frames while 90 or more notes of the cash machine fly; each round plays");
+        doc.AppendLine("the level again. The held-still row plays it to the same moment, then freezes game time there and draws it.");
         doc.AppendLine();
-        doc.AppendLine($"Machine: {Cpu()}, {Environment.ProcessorCount} cores, {RuntimeInformation.OSDescription}, .NET {Environment.Version}, GL renderer {gl}.");
+        doc.AppendLine($"Machine: {Cpu()}, {Environment.ProcessorCount} cores, {RuntimeInformation.OSDescription}, .NET {Environment.Version}, GL renderer {gl}; " +
+                       $"load average {loadBefore} at the start, {LoadAverage()} at the end (other work on the machine moves single rows).");
         doc.AppendLine();
-        Table(doc, "MSAA 4x (default)", msaa4);
-        Table(doc, "MSAA off (`--msaa 0`)", msaa0);
+        Table(doc, "MSAA 4x (`--msaa 4`; the default on a GPU)", msaa4);
+        Table(doc, "MSAA off (`--msaa 0`; the default on a software rasteriser such as llvmpipe)", msaa0);
         if (passes.Count > 0)
         {
             doc.AppendLine("## One pass left out (MSAA 4x)");
@@ -86,10 +95,10 @@ internal static class Suite
     {
         doc.AppendLine($"## {title}");
         doc.AppendLine();
-        doc.AppendLine("| workload | renderers | empty frame | frame | ratio | updates | 3D | UI | present | bytes per frame |");
-        doc.AppendLine("|---|---|---|---|---|---|---|---|---|---|");
+        doc.AppendLine("| workload | renderers | empty frame | frame | ratio | updates | physics | 3D | UI | present | bytes per frame |");
+        doc.AppendLine("|---|---|---|---|---|---|---|---|---|---|---|");
         foreach (var r in rows)
-            doc.AppendLine(Inv($"| {r.Scene} | {r.Renderers} | {r.Empty:0.00} ms | {r.Frame:0.00} ms | {r.Ratio:0.00}× | {r.Update:0.00} | {r.Submit:0.00} | {r.Ui:0.00} | {r.Present:0.00} | {r.Bytes:0} |"));
+            doc.AppendLine(Inv($"| {r.Scene} | {r.Renderers} | {r.Empty:0.00} ms | {r.Frame:0.00} ms | {r.Ratio:0.00}× | {r.Update:0.00} | {r.Physics:0.00} | {r.Submit:0.00} | {r.Ui:0.00} | {r.Present:0.00} | {r.Bytes:0} |"));
         doc.AppendLine();
     }
 
@@ -107,7 +116,7 @@ internal static class Suite
             if (f[0] == "pass") passes.Add(new Pass(f[1], f[2], double.Parse(f[3], CultureInfo.InvariantCulture)));
             if (f[0] != "result") continue;
             double D(int i) => double.Parse(f[i], CultureInfo.InvariantCulture);
-            rows.Add(new Row(f[1], int.Parse(f[2], CultureInfo.InvariantCulture), D(3), D(4), D(5), D(6), D(7), D(8), D(9), D(10)));
+            rows.Add(new Row(f[1], int.Parse(f[2], CultureInfo.InvariantCulture), D(3), D(4), D(5), D(6), D(7), D(8), D(9), D(10), D(11)));
         }
         return (gl, rows, passes);
     }
@@ -143,6 +152,20 @@ internal static class Suite
         }
         p.WaitForExit();
         if (p.ExitCode != 0) throw new InvalidOperationException($"'{string.Join(' ', args)}' exited with {p.ExitCode}");
+    }
+
+    /// <summary>The 1-, 5- and 15-minute load averages, or "unknown".</summary>
+    private static string LoadAverage()
+    {
+        try
+        {
+            var parts = File.ReadAllText("/proc/loadavg").Split(' ');
+            return string.Join(" / ", parts.Take(3));
+        }
+        catch (IOException)
+        {
+            return "unknown";
+        }
     }
 
     private static string Cpu()

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Raylib_cs;
 
 namespace Bankroll.Benchmarks;
 
@@ -21,13 +20,17 @@ internal static class SuiteRun
         string passesScene = Arg(args, "--passes-scene") ?? "Showcase";
         var scenes = (Arg(args, "--scenes") ?? "Primitives,Showcase,UIDemo," + BoxesScene.Name).Split(',');
         string? level = Arg(args, "--level");
+        string? live = Arg(args, "--live");
         var desktop = DesktopOptions.Parse(["--uncapped", "--msaa", msaa], out _)!;
         var data = Directory.CreateTempSubdirectory("bankroll-bench-").FullName;
         try
         {
-            using var host = new DesktopHost(new HostOptions { DataDirectory = data, RandomSeed = 1 }, desktop);
+            // A played level runs on a game clock of exactly 60 frames a second, drawn as fast as it goes.
+            var clock = live is not null ? new ExactClock() : null;
+            using var host = new DesktopHost(new HostOptions { DataDirectory = data, RandomSeed = 1 }, desktop, clock);
             BoxesScene.Register();
             Console.WriteLine($"gl\t{GlInfo.Renderer()}");
+            if (live is not null) return MeasureLive(host, clock!, live, rounds, frames);
             if (level is not null) return MeasurePeak(host, level, rounds, frames);
             foreach (var scene in scenes)
             {
@@ -66,9 +69,7 @@ internal static class SuiteRun
             for (int i = 0; i < frames; i++)
             {
                 long start = Stopwatch.GetTimestamp();
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(Raylib_cs.Color.Black);
-                Raylib.EndDrawing();
+                host.EmptyFrame();
                 empty[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             }
             long before = GC.GetAllocatedBytesForCurrentThread();
@@ -90,8 +91,73 @@ internal static class SuiteRun
             ratios[r] = fullMedians[r] / emptyMedians[r];
         }
         if (tag is not null) Console.WriteLine(string.Join('\t', tag, scene, RenderRegistry.Current.Renderers.Count, F(Median(emptyMedians)), F(Median(fullMedians)), F(Median(ratios)),
-            F(Median(update)), F(Median(submit)), F(Median(ui)), F(Median(present)), F((double)allocated / (rounds * frames))));
+            F(Median(update)), F(Median(submit)), F(Median(ui)), F(Median(present)), F((double)allocated / (rounds * frames)), F(0)));
         return Median(ratios);
+    }
+
+    /// <summary>
+    /// Plays the level <paramref name="scene"/> with the autopilot, updates and physics running, on a
+    /// game clock that moves 1/60 s a frame (so every frame has its fixed step, as at 60 frames a
+    /// second) while drawing uncapped, and measures the frames while 90 or more notes fly; each
+    /// round plays the level again and measures its empty frames as the peak begins.
+    /// </summary>
+    private static int MeasureLive(DesktopHost host, ExactClock clock, string scene, int rounds, int frames)
+    {
+        var emptyMedians = new double[rounds];
+        var fullMedians = new double[rounds];
+        var ratios = new double[rounds];
+        var frame = new List<double>();
+        var update = new List<double>();
+        var physics = new List<double>();
+        var submit = new List<double>();
+        var ui = new List<double>();
+        var present = new List<double>();
+        var empty = new double[frames];
+        var world = Engine.Current.Physics;
+        long allocated = 0;
+        int renderers = 0, notes = 0;
+        void Next()
+        {
+            clock.Advance(1.0 / 60.0);
+            host.Frame();
+        }
+        for (int r = 0; r < rounds; r++)
+        {
+            Input.Driver = new Autopilot(1);
+            if (!DesktopApp.StartScene(scene, Next)) return 1;
+            int guard = 0;
+            while (!MoneyRunBenchmark.AtPeak() && guard++ < 60 * 240) Next();
+            EmptyFrames(host, empty);
+            var round = new List<double>();
+            while (MoneyRunBenchmark.AtPeak())
+            {
+                renderers = Math.Max(renderers, RenderRegistry.Current.Renderers.Count);
+                notes = Math.Max(notes, MoneyRunBenchmark.Flying());
+                clock.Advance(1.0 / 60.0);
+                long stepped = world.SteppedTicks;
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                long start = Stopwatch.GetTimestamp();
+                host.Frame();
+                round.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                var t = host.LastFrameTimes;
+                double step = Ms(world.SteppedTicks - stepped);
+                physics.Add(step);
+                update.Add(Ms(t.Update) - step);
+                submit.Add(Ms(t.Scene));
+                ui.Add(Ms(t.Overlays));
+                present.Add(Ms(t.Present));
+            }
+            frame.AddRange(round);
+            emptyMedians[r] = Median(empty);
+            fullMedians[r] = round.Count > 0 ? Median([.. round]) : double.NaN;
+            ratios[r] = fullMedians[r] / emptyMedians[r];
+        }
+        Input.Driver = null;
+        string name = $"{scene} live peak ({notes} notes in the air, playing)";
+        Console.WriteLine(string.Join('\t', "result", name, renderers, F(Median(emptyMedians)), F(Median(fullMedians)), F(Median(ratios)),
+            F(Median([.. update])), F(Median([.. submit])), F(Median([.. ui])), F(Median([.. present])), F((double)allocated / Math.Max(1, frame.Count)), F(Median([.. physics]))));
+        return 0;
     }
 
     /// <summary>
@@ -105,7 +171,7 @@ internal static class SuiteRun
         if (!DesktopApp.StartScene(scene, host.Frame)) return 1;
         var watch = Stopwatch.StartNew();
         while (MoneyRunBenchmark.Flying() < PeakNotes && watch.Elapsed.TotalSeconds < 240) host.Frame();
-        string name = $"{scene} at its peak ({MoneyRunBenchmark.Flying()} notes in the air)";
+        string name = $"{scene} held still at its peak ({MoneyRunBenchmark.Flying()} notes in the air)";
         Time.TimeScale = 0f;
         for (int i = 0; i < WarmUpFrames; i++) host.Frame();
         double full = Measure(host, name, rounds, frames, "result");
@@ -125,14 +191,12 @@ internal static class SuiteRun
         host.Passes = DrawPasses.All;
     }
 
-    private static void EmptyFrames(Span<double> times)
+    private static void EmptyFrames(DesktopHost host, Span<double> times)
     {
         for (int i = 0; i < times.Length; i++)
         {
             long start = Stopwatch.GetTimestamp();
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            Raylib.EndDrawing();
+            host.EmptyFrame();
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
     }

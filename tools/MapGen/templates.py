@@ -3,14 +3,22 @@ from shapes import node, prim, box, label, burst, ref
 
 # Card tiers: the balance below which each is shown (the last holds everything above).
 TIER_LIMITS = [100, 500, 1500, 2147483647]
+# The gate label's font size; each map sets the character size that makes its label fill the face.
+GATE_LABEL_SIZE = 128
 # Names shared by every map's investments, so their stored worth follows the player from map to map.
+# They stand to the sides of the lane from the cash machine to the finish (x = 0), the back ones further out,
+# so the way to the finish and the walks between them pass no other booth.
 INVESTMENTS = [
     # name, position in the room, min rate, max rate, look
-    ("Gold", (-4.1, 0.2, 6.9), -0.03, 0.05, "gold"),
-    ("Stocks", (-2.4, 0.2, 12.0), -0.08, 0.12, "stocks"),
-    ("Crypto", (2.4, 0.2, 12.0), -0.25, 0.32, "crypto"),
-    ("Property", (4.1, 0.2, 6.9), -0.02, 0.04, "house"),
+    ("Gold", (-4.0, 0.2, 6.5), -0.03, 0.05, "gold"),
+    ("Stocks", (-7.0, 0.2, 13.0), -0.08, 0.12, "stocks"),
+    ("Crypto", (7.0, 0.2, 13.0), -0.25, 0.32, "crypto"),
+    ("Property", (4.0, 0.2, 6.5), -0.02, 0.04, "house"),
 ]
+# A booth takes money in or out while the person's collider (0.3 wide) touches its round trigger; the ring on the
+# floor is drawn exactly over the positions of the person's centre where that happens.
+BOOTH_REACH = 1.2
+PERSON_HALF = 0.15
 
 
 def card_tier(name, body, extras, active=True):
@@ -75,9 +83,11 @@ def runner():
     ], fx + [
         card(),
         person(),
-        label("Balance", (0, 1.25, 0.2), "$0K", size=96, char=0.045, color="#FFE066"),
-        node("TextFx", (0, 2.1, 0.2), None, None, [{"type": "TextFx", "fontSizeChangeSpeed": 70}, {"type": "TextMesh", "text": "", "fontSize": 110, "characterSize": 0.04, "faceCamera": True}]),
-        node("PairFx", (0, 2.7, 0.2), None, None, [{"type": "TextFx", "fontSizeChangeSpeed": 70}, {"type": "TextMesh", "text": "", "fontSize": 110, "characterSize": 0.04, "faceCamera": True}]),
+        # The balance and the floating changes stand behind the card, low: from the follow camera they show
+        # below it, never over a gate the card is about to meet.
+        label("Balance", (0, 0.15, -1.0), "$0K", size=96, char=0.05, color="#FFE066"),
+        node("TextFx", (-2.0, 0.15, -1.0), None, None, [{"type": "TextFx", "fontSizeChangeSpeed": 70}, {"type": "TextMesh", "text": "", "fontSize": 110, "characterSize": 0.04, "faceCamera": True}]),
+        node("PairFx", (2.0, 0.15, -1.0), None, None, [{"type": "TextFx", "fontSizeChangeSpeed": 70}, {"type": "TextMesh", "text": "", "fontSize": 110, "characterSize": 0.04, "faceCamera": True}]),
     ], tag="Player")
 
 
@@ -102,18 +112,28 @@ def gate(action, face, good):
         {"type": "BaseObstacles", "computeAction": action, "baseScore": 10, "durtionTime": 0.25, "preDurationTime": 0.12,
          "preChangeScale": [1.4, 1.4, 1.4], "targetScale": [0.05, 0.05, 0.05], "changeSpeed": 34, "hasFx": True},
     ], [box("Face", (0, 1.0, 0), [2.34, 1.8, 0.05], face)] + frame + [
-        label("Label", (0, 1.05, -0.08), "", size=128, char=0.06, face=False, outline="#000000B0"),
+        label("Label", (0, 1.4, -0.08), "", size=GATE_LABEL_SIZE, char=0.06, face=False, outline="#000000B0"),
     ], tag="obstacle")
 
 
-def camera_rig():
+# The follow camera: high and pitched down, with a narrow view, so six rows of gates ahead read on a phone. On the
+# wide track it stands further back with a wider view, so the far lane shows while the card runs along a rail.
+CAM_POS, CAM_PITCH, CAM_FOV = (0, 12.0, -14.0), 25, 44
+CAM_WIDE = (0, 12.5, -14.5), 25.5, 47
+
+
+def camera_rig(wide=False):
+    pos, pitch, fov = CAM_WIDE if wide else (CAM_POS, CAM_PITCH, CAM_FOV)
     return node("CameraRig", None, None, None, [
-        {"type": "SwordsmanCamera", "camPos2": ref("Main Camera/CamPos2", "Transform")},
+        {"type": "SwordsmanCamera", "camPos2": ref("CamPos2", "Transform")},
     ], [
-        node("Main Camera", (0, 7.0, -9.0), [24, 0, 0], None, [
-            {"type": "Camera", "fieldOfView": 55, "farClipPlane": 170, "backgroundColor": "#8FD3FF", "clearFlags": "Skybox"},
+        node("Main Camera", pos, [pitch, 0, 0], None, [
+            {"type": "Camera", "fieldOfView": fov, "farClipPlane": 170, "backgroundColor": "#8FD3FF", "clearFlags": "Skybox"},
             {"type": "CameraChange", "winViewCamera": ref("WinView", "Camera"), "peopleViewCamera": ref("PeopleView", "Camera"), "speed": 1.6},
-        ], [node("CamPos2", (0, 1.5, -1.8), None, None, [])], tag="MainCamera"),
+        ], tag="MainCamera"),
+        # On screens narrower than 9:16 the camera moves part of the way here: higher and further back, so the
+        # track still fits across.
+        node("CamPos2", (pos[0], pos[1] + 3.0, pos[2] - 4.0), None, None, []),
         node("WinView", (-4.6, 7.2, -11.0), [28, 9, 0], None, [{"type": "Camera", "enabled": False}]),
         # High and far back in the room, so the four investments, the board and the finish stay in sight.
         node("PeopleView", (0, 17.0, -12.0), [53, 0, 0], None, [{"type": "Camera", "enabled": False, "fieldOfView": 64}]),
@@ -151,7 +171,7 @@ def booth_model(look):
 
 def booth(name, pos, lo, hi, look):
     return node(name, pos, None, None, [
-        {"type": "BoxCollider", "m_Size": [2.2, 2.0, 2.2], "m_Center": [0, 1.0, 0], "m_IsTrigger": True},
+        {"type": "SphereCollider", "m_Radius": BOOTH_REACH, "m_Center": [0, 0.6, 0], "m_IsTrigger": True},
         {"type": "InvestObj", "minRate": lo, "maxRate": hi, "moneyLayPoint": ref("Invest/" + name + "/MoneyPoint", "Transform")},
     ], [
         # Big, bold and outlined: read from the high room camera on a phone-sized window.
@@ -163,7 +183,7 @@ def booth(name, pos, lo, hi, look):
         prim("Base", "Cylinder", (0, 0.1, 0), [1.9, 0.1, 1.9], "PanelDark"),
         node("Model", (0, 0.15, 0), None, None, [], booth_model(look)),
         node("MoneyPoint", (0, 0.8, 0), None, None, []),
-        prim("Circle", "Cylinder", (0, 0.03, 0), [3.6, 0.01, 3.6], "Circle"),
+        prim("Circle", "Cylinder", (0, 0.03, 0), [2 * (BOOTH_REACH + PERSON_HALF), 0.01, 2 * (BOOTH_REACH + PERSON_HALF)], "Circle"),
     ], tag="Cost", layer="Selectable")
 
 
@@ -191,7 +211,8 @@ def money_room():
     machine = cash_machine()
     machine["components"][2]["moneys"] = ref("Pile", "Transform")
     machine["components"][2]["moneyExit"] = ref("ATM/Slot", "Transform")
-    path = [(-2.4, 0.2, 1.95), (-6.2, 0.2, 1.95), (-6.4, 0.2, 3.4), (-1.2, 0.2, 4.4)]
+    # Past the pile and back into the lane, facing the finish.
+    path = [(-2.4, 0.2, 1.95), (-6.2, 0.2, 1.95), (-6.4, 0.2, 3.4), (-2.0, 0.2, 4.2), (0.0, 0.2, 4.6)]
     walls = [
         box("WallL", (-9.6, 0.8, 8), [0.4, 1.6, 23], "Wall", collider=True),
         box("WallR", (9.6, 0.8, 8), [0.4, 1.6, 23], "Wall", collider=True),

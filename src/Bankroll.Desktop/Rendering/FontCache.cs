@@ -206,10 +206,11 @@ internal sealed unsafe class FontCache : IDisposable
         return glyphs;
     }
 
-    // Printable ASCII to start with; anything else joins an atlas when its text asks for it.
+    // Printable ASCII and the signs the gates show (× − ÷) to start with, so the first labels do
+    // not rebuild a large atlas once per sign; anything else joins an atlas when its text asks for it.
     private static HashSet<int> BaseCodepoints()
     {
-        var set = new HashSet<int>();
+        var set = new HashSet<int> { 0xD7, 0x2212, 0xF7 };
         for (int c = 32; c < 127; c++) set.Add(c);
         return set;
     }

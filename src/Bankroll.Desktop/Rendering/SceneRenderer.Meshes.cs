@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using PMesh = Bankroll.Platform.Rendering.Mesh;
 using RlMesh = Raylib_cs.Mesh;
 
 namespace Bankroll.Desktop.Rendering;
@@ -17,6 +18,10 @@ internal sealed unsafe partial class SceneRenderer
     private MeshDraw[] m_BlendedMeshes = new MeshDraw[16];
     private int m_BlendedMeshCount;
     private Frustum m_Frustum;
+    // What a size in the world comes to on screen: pixels per unit at depth 1 (or at any depth, orthographic).
+    private Vector3 m_Forward;
+    private float m_Near, m_PixelScale;
+    private bool m_Orthographic;
 
     /// <summary>What one batch shares: the mesh, the surface and which face is culled.</summary>
     private readonly record struct BatchKey(uint Vao, uint Texture, Vector4 Uv, bool Lit, bool Mirrored);
@@ -47,7 +52,14 @@ internal sealed unsafe partial class SceneRenderer
             _ => null,
         };
         if (mesh is null || !m_Meshes.TryGet(mesh, out var uploaded)) return false;
-        if (!m_Frustum.Intersects(r.Bounds)) return false;
+        var bounds = r.Bounds;
+        if (!m_Frustum.Intersects(bounds)) return false;
+        // A shared curved primitive drawn small takes a form with fewer segments that looks the same there.
+        if (mesh.Primitive is { } primitive && ReferenceEquals(mesh, PMesh.Of(primitive)))
+        {
+            var coarse = PMesh.OfSize(primitive, PixelsAcross(bounds));
+            if (!ReferenceEquals(coarse, mesh) && m_Meshes.TryGet(coarse, out var small)) uploaded = small;
+        }
         var material = r.SharedMaterial;
         var model = r.Transform.LocalToWorld;
         var tint = material is null ? Raylib_cs.Color.White : ToRl(material.Color);
@@ -61,6 +73,15 @@ internal sealed unsafe partial class SceneRenderer
         draw.Tint = new Vector4(tint.R, tint.G, tint.B, tint.A) / 255f;
         draw.Distance = Vector3.DistanceSquared(m_Eye, model.Translation);
         return true;
+    }
+
+    /// <summary>How many pixels across the box may cover on screen at most: its diagonal, at its nearest depth.</summary>
+    private float PixelsAcross(Bounds bounds)
+    {
+        float size = bounds.Size.Length();
+        if (m_Orthographic) return size * m_PixelScale;
+        float depth = Vector3.Dot(bounds.Center - m_Eye, m_Forward) - size * 0.5f;
+        return depth <= m_Near ? float.PositiveInfinity : size * m_PixelScale / depth;
     }
 
     private void AddOpaque(Renderer r)

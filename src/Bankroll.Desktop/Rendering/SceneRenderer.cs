@@ -152,6 +152,10 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         // rlgl keeps its matrices transposed against System.Numerics.
         var viewProjection = m_View * Matrix4x4.Transpose(Rlgl.GetMatrixProjection());
         m_Frustum = Frustum.FromWorldToClip(viewProjection, zeroToOneDepth: false);
+        m_Forward = Vector3.Transform(Vector3.UnitZ, t.Rotation);
+        m_Near = (float)near;
+        m_Orthographic = camera.Orthographic;
+        m_PixelScale = camera.Orthographic ? h / (2f * (float)camera.OrthographicSize) : h / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
         m_Shader.SetViewProjection(viewProjection);
 
         var light = RenderRegistry.Current.MainLight;

@@ -236,11 +236,23 @@ public class PeopleController : Behaviour
             else if (c.CompareTag("Cost"))
             {
                 var invest = c.GetComponent<InvestObj>();
-                if (!invest) continue;
+                if (!invest || !WithinReach(c)) continue;
                 invest!.ShowCircle(true);
                 lastInvestObj = invest;
             }
         }
+    }
+
+    /// <summary>
+    /// The person stands where its collider touches the booth's trigger, so walking in counts: the range circle is lit
+    /// over just that area, not over the wider one the pick-up sensor sees.
+    /// </summary>
+    private bool WithinReach(Collider booth)
+    {
+        var b = booth.Bounds;
+        var d = b.Center - Transform.Position;
+        float reach = b.Extents.X + (col ? col!.Size.X * 0.5f * MathF.Abs(Transform.LossyScale.X) : 0f);
+        return d.X * d.X + d.Z * d.Z <= reach * reach;
     }
 
     private void TakeNote(Collider c)

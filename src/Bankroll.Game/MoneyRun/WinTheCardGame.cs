@@ -33,7 +33,12 @@ public class WinTheCardGame : Behaviour
     /// <summary>Notes for a balance of <paramref name="balance"/>: one for every 10 started above 0, at least 1, at most 101.</summary>
     public static int NotesFor(int balance) => balance < 0 ? 0 : Math.Min(MaxNotes, balance / 10 + 1);
 
-    protected override void OnCreate() => col = GetComponent<Collider>();
+    protected override void OnCreate()
+    {
+        col = GetComponent<Collider>();
+        // The most notes a run can pour, made while the level loads: pouring then makes nothing new.
+        MoneyPool.Instance.Prepare(MaxNotes);
+    }
 
     /// <summary>Starts pushing the notes out.</summary>
     public void StartPushMoney() => StartTask(PushMoney());

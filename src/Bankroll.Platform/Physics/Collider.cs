@@ -20,6 +20,9 @@ public abstract class Collider : Component
     internal int Id;
     internal int Slot = -1;
     internal ColliderShape? Shape;
+    /// <summary>The last shape, kept after the collider leaves so that coming back with the same geometry makes nothing new.</summary>
+    internal ColliderShape? SpareShape;
+    internal PhysicsWorld? SpareFrom;
     internal Rigidbody? Owner;
     internal JBody? StaticBody;
     internal int SyncedVersion;
@@ -47,6 +50,7 @@ public abstract class Collider : Component
         {
             if (m_IsTrigger == value) return;
             m_IsTrigger = value;
+            SpareShape = null;
             World?.TriggerChanged(this);
         }
     }
@@ -88,7 +92,11 @@ public abstract class Collider : Component
     internal abstract Bounds ComputeBounds(Vector3 worldCenter, Quaternion rotation, Vector3 scale);
 
     /// <summary>Size, radius or direction changed: the shape is rebuilt at once.</summary>
-    protected void GeometryChanged() => World?.GeometryChanged(this);
+    protected void GeometryChanged()
+    {
+        SpareShape = null;
+        World?.GeometryChanged(this);
+    }
 
     // The physics engine refuses sizes that are zero, negative or not finite; a script or content value can be any.
     internal static float Positive(float v) => float.IsFinite(v) ? Math.Clamp(MathF.Abs(v), 1e-4f, 1e6f) : 1e-4f;

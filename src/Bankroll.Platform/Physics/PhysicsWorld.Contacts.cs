@@ -25,6 +25,19 @@ internal sealed partial class PhysicsWorld
     private readonly Stack<Collision> m_Spare = new();
     private readonly List<IDynamicTreeProxy> m_Candidates = [];
 
+    /// <summary>Room for as many candidates and pairs as there are colliders, made as they join rather than inside a step.</summary>
+    private void ReserveSearch(int colliders)
+    {
+        if (m_Candidates.Capacity >= colliders) return;
+        int room = Math.Max(colliders, 2 * m_Candidates.Capacity);
+        m_Candidates.Capacity = room;
+        m_Triggers.EnsureCapacity(room);
+        m_NextTriggers.EnsureCapacity(room);
+        m_Touching.EnsureCapacity(room);
+        m_NextTouching.EnsureCapacity(room);
+        m_Hooks.EnsureCapacity(room);
+    }
+
     private void FindTriggerPairs()
     {
         m_NextTriggers.Clear();
@@ -34,6 +47,7 @@ internal sealed partial class PhysicsWorld
             var trigger = m_Colliders[i];
             var shape = trigger.Shape;
             if (!trigger.IsTrigger || shape is null) continue;
+            bool heard = Listens(trigger, triggers: true);
             m_Candidates.Clear();
             tree.Query(m_Candidates, shape.WorldBoundingBox);
             var body = shape.RigidBody;
@@ -46,6 +60,7 @@ internal sealed partial class PhysicsWorld
                 // Two static colliders never meet; two triggers are tested once, from the lower id.
                 if (trigger.Owner is null && c.Owner is null) continue;
                 if (c.IsTrigger && c.Id < trigger.Id) continue;
+                if (!heard && !Listens(c, triggers: true)) continue;
                 var otherBody = other.RigidBody;
                 if (!NarrowPhase.Overlap(shape, other, ori, otherBody.Orientation, pos, otherBody.Position)) continue;
                 m_NextTriggers.Add(Pair.Of(trigger, c));
@@ -64,6 +79,7 @@ internal sealed partial class PhysicsWorld
             if ((cd.UsageMask & ContactData.MaskContactAll) == 0) continue;
             if (!m_ByShapeId.TryGetValue(cd.Key.Key1, out var c1) || !m_ByShapeId.TryGetValue(cd.Key.Key2, out var c2)) continue;
             if (c1.IsTrigger || c2.IsTrigger) continue;
+            if (!Listens(c1, triggers: false) && !Listens(c2, triggers: false)) continue;
             var pair = Pair.Of(c1, c2);
             ref var b1 = ref cd.Body1.Data;
             ref var b2 = ref cd.Body2.Data;
@@ -148,6 +164,28 @@ internal sealed partial class PhysicsWorld
         m_Hooks.Clear();
         foreach (var c in m_Ended) m_Spare.Push(c);
         m_Ended.Clear();
+    }
+
+    /// <summary>
+    /// Whether a behaviour on the collider's object or its body's object has trigger (or collision)
+    /// hooks, switched on or not: pairs nobody hears are not looked for, and one that starts
+    /// listening meets its pairs as new.
+    /// </summary>
+    private static bool Listens(Collider c, bool triggers)
+    {
+        var so = c.SceneObject;
+        if (ObjectListens(so, triggers)) return true;
+        return c.Owner is { } rb && !ReferenceEquals(rb.SceneObject, so) && ObjectListens(rb.SceneObject, triggers);
+    }
+
+    private static bool ObjectListens(SceneObject so, bool triggers)
+    {
+        var list = so.Components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is Behaviour b && (triggers ? b.Hooks.Triggers : b.Hooks.Collisions)) return true;
+        }
+        return false;
     }
 
     private bool IsHere(Collider c) => ReferenceEquals(c.World, this);

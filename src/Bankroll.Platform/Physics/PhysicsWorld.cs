@@ -1,8 +1,10 @@
+using System.Diagnostics;
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Bankroll.Platform.Physics;
 
@@ -18,6 +20,9 @@ internal sealed partial class PhysicsWorld
     private readonly List<Collider> m_Colliders = [];
     private readonly List<Rigidbody> m_Bodies = [];
     private readonly Dictionary<ulong, Collider> m_ByShapeId = [];
+    // Bodies that left, kept asleep and empty in the world: the next body or static collider takes
+    // one instead of making a new one, so objects that come and go (pooled notes) allocate nothing.
+    private readonly Stack<JBody> m_Parked = new();
     private Vector3 m_Gravity = new(0f, -9.81f, 0f);
     private bool m_OwnersDirty;
     private bool m_Disposed;
@@ -40,9 +45,12 @@ internal sealed partial class PhysicsWorld
     /// <summary>Colliders taking part now (diagnostics, tests).</summary>
     public int ColliderCount => m_Colliders.Count;
 
+    /// <summary>Bodies in the engine's world, parked ones included (tests).</summary>
+    public int EngineBodyCount => m_World is null ? 0 : m_World.RigidBodies.Count;
+
     private World Sim => m_World ??= new World
     {
-        AllowDeactivation = false,
+        AllowDeactivation = true,
         // The extra points for flat faces at rest cost a third of a step under a hundred falling
         // notes; the persistent manifold keeps thin boxes resting steadily without them.
         EnableAuxiliaryContactPoints = false,
@@ -54,19 +62,42 @@ internal sealed partial class PhysicsWorld
     public void Step(float dt)
     {
         if (m_World is null || dt <= 0f) return;
+        long start = Stopwatch.GetTimestamp();
         Sync();
         for (int i = 0; i < m_Bodies.Count; i++) BeginStep(m_Bodies[i], dt);
+        long before = Stopwatch.GetTimestamp();
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
         m_World.Step(dt, false);
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        long stepped = Stopwatch.GetTimestamp();
         for (int i = 0; i < m_Bodies.Count; i++) EndStep(m_Bodies[i]);
         FindTriggerPairs();
         FindContactPairs();
+        long found = Stopwatch.GetTimestamp();
         Dispatch();
+        var raw = m_World.RawData;
+        LastStep = new PhysicsStepTimes(before - start, stepped - before, found - stepped, Stopwatch.GetTimestamp() - found,
+            raw.ActiveRigidBodies.Length, raw.ActiveContacts.Length, bytes);
+        SteppedTicks += LastStep.Total;
     }
+
+    /// <summary>Stopwatch ticks spent in steps since the world was made (benchmarks split a frame by it).</summary>
+    public long SteppedTicks { get; private set; }
+
+    /// <summary>Where the last step's time went (benchmarks).</summary>
+    public PhysicsStepTimes LastStep { get; private set; }
+
+    /// <summary>The engine's own stage timings of its last step, in milliseconds (benchmarks).</summary>
+    public ReadOnlySpan<double> EngineTimings => m_World is null ? default : m_World.DebugTimings;
 
     public void Dispose()
     {
         m_Disposed = true;
-        foreach (var c in m_Colliders) ForgetWorld(c);
+        foreach (var c in m_Colliders)
+        {
+            ForgetWorld(c);
+            c.SpareShape = null;
+        }
         foreach (var rb in m_Bodies)
         {
             rb.Release();
@@ -76,6 +107,7 @@ internal sealed partial class PhysicsWorld
         m_Colliders.Clear();
         m_Bodies.Clear();
         m_ByShapeId.Clear();
+        m_Parked.Clear();
         ClearPairs();
         m_World?.Dispose();
         m_World = null;
@@ -92,6 +124,7 @@ internal sealed partial class PhysicsWorld
         c.Slot = m_Colliders.Count;
         m_Colliders.Add(c);
         m_OwnersDirty = true;
+        ReserveSearch(m_Colliders.Count);
     }
 
     /// <summary>The collider leaves: its shape goes and its pairs are dropped without exit hooks.</summary>
@@ -112,7 +145,9 @@ internal sealed partial class PhysicsWorld
     {
         if (m_Disposed || rb.World is not null) return;
         rb.World = this;
-        rb.Configure(Sim.CreateRigidBody());
+        var body = TakeBody();
+        EngineReserve.ForMoving(body);
+        rb.Configure(body);
         rb.SyncedVersion = rb.Transform.Version;
         rb.Slot = m_Bodies.Count;
         m_Bodies.Add(rb);
@@ -129,7 +164,7 @@ internal sealed partial class PhysicsWorld
         }
         var body = rb.Body!;
         rb.Release();
-        Sim.Remove(body);
+        Park(body);
         int last = m_Bodies.Count - 1;
         var moved = m_Bodies[last];
         m_Bodies[rb.Slot] = moved;
@@ -181,6 +216,12 @@ internal sealed partial class PhysicsWorld
             var t = c.Transform;
             if (t.Version == c.SyncedVersion) continue;
             c.SyncedVersion = t.Version;
+            // On its body's own object (a note) the shape moves with the body: only a new scale matters.
+            if (c.Owner is { } own && ReferenceEquals(own.Transform, t))
+            {
+                if (Vector3.Abs(t.LossyScale) != c.SyncedScale) Rebuild(c);
+                continue;
+            }
             // A move may be a re-parenting that hands the collider to another body (or none).
             var owner = c.FindRigidbody();
             if (!ReferenceEquals(owner, c.Owner))
@@ -197,7 +238,7 @@ internal sealed partial class PhysicsWorld
             else if (c.Owner is not null && !ReferenceEquals(c.Owner.Transform, t))
             {
                 var (offset, turn) = PoseIn(c, c.Owner.Transform.Position, c.Owner.Transform.Rotation);
-                if (!MathX.Approximately(offset, c.BodyOffset) || MathF.Abs(Quaternion.Dot(turn, c.BodyTurn)) < 1f - 1e-6f) Rebuild(c);
+                if (!SamePose(c, offset, turn)) Rebuild(c);
             }
         }
     }
@@ -221,6 +262,7 @@ internal sealed partial class PhysicsWorld
         if (c.Shape is null) return;
         var owner = c.Owner;
         DetachShape(c);
+        c.SpareShape = null;
         AttachShape(c, owner);
     }
 
@@ -232,7 +274,10 @@ internal sealed partial class PhysicsWorld
         Quaternion bodyRot = bodyTransform.Rotation;
         var scale = Vector3.Abs(t.LossyScale);
         var (offset, turn) = PoseIn(c, bodyPos, bodyRot);
-        var shape = new ColliderShape(c, c.CreateGeometry(scale), offset.ToJ(), JMatrix.CreateFromQuaternion((turn * c.GeometryRotation).ToJ()));
+        var shape = c.SpareShape is { } spare && ReferenceEquals(c.SpareFrom, this) && scale == c.SyncedScale && SamePose(c, offset, turn)
+            ? spare
+            : new ColliderShape(c, c.CreateGeometry(scale), offset.ToJ(), JMatrix.CreateFromQuaternion((turn * c.GeometryRotation).ToJ()));
+        c.SpareShape = null;
         if (rb is not null)
         {
             rb.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
@@ -240,11 +285,13 @@ internal sealed partial class PhysicsWorld
         }
         else
         {
-            var body = Sim.CreateRigidBody();
+            var body = TakeBody();
+            EngineReserve.ForStatic(body);
             body.MotionType = MotionType.Static;
             body.Position = bodyPos.ToJ();
             body.Orientation = bodyRot.ToJ();
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            body.SetActivationState(false);
             c.StaticBody = body;
         }
         c.Owner = rb;
@@ -263,7 +310,8 @@ internal sealed partial class PhysicsWorld
         m_ByShapeId.Remove(shape.ShapeId);
         if (c.StaticBody is not null)
         {
-            Sim.Remove(c.StaticBody);
+            c.StaticBody.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            Park(c.StaticBody);
             c.StaticBody = null;
         }
         else if (c.Owner?.Body is { } body)
@@ -273,6 +321,28 @@ internal sealed partial class PhysicsWorld
         }
         c.Shape = null;
         c.Owner = null;
+        c.SpareShape = shape;
+        c.SpareFrom = this;
+    }
+
+    /// <summary>The collider still sits where its shape was placed in the body's frame.</summary>
+    private static bool SamePose(Collider c, Vector3 offset, Quaternion turn) =>
+        MathX.Approximately(offset, c.BodyOffset) && MathF.Abs(Quaternion.Dot(turn, c.BodyTurn)) >= 1f - 1e-6f;
+
+    private JBody TakeBody()
+    {
+        if (m_Parked.TryPop(out var body)) body.SetActivationState(true);
+        else body = Sim.CreateRigidBody();
+        return body;
+    }
+
+    /// <summary>An empty body waits, static and asleep, for the next one wanted.</summary>
+    private void Park(JBody body)
+    {
+        body.Tag = null;
+        body.MotionType = MotionType.Static;
+        body.SetActivationState(false);
+        m_Parked.Push(body);
     }
 
     /// <summary>Where the collider's centre and axes sit in a body's frame.</summary>
@@ -319,6 +389,10 @@ internal sealed partial class PhysicsWorld
             rb.MoveTarget = null;
             rb.TurnTarget = null;
         }
+        // A sleeping body has not moved since the step it fell asleep in, which was written back.
+        bool awake = body.IsActive;
+        if (!awake && !rb.WasAwake) return;
+        rb.WasAwake = awake;
         var t = rb.Transform;
         t.SetPositionAndRotation(body.Position.ToNumerics(), body.Orientation.ToNumerics());
         rb.SyncedVersion = t.Version;

@@ -9,7 +9,8 @@ namespace Bankroll.Platform.Physics;
 /// Makes its object's colliders (and those of children without a body of their own) one moving
 /// body. A dynamic body is simulated and moves its transform; a kinematic one follows its
 /// transform (or <see cref="MovePosition"/>) and pushes dynamic bodies. Setting the transform by
-/// code moves either kind on the next step. Bodies never fall asleep.
+/// code moves either kind on the next step. A body left still for a second falls asleep (the step
+/// skips it) and wakes when touched, moved, pushed or changed.
 /// </summary>
 public sealed class Rigidbody : Component
 {
@@ -33,6 +34,7 @@ public sealed class Rigidbody : Component
     internal Vector3 PreStepVelocity;
     internal Vector3? MoveTarget;
     internal Quaternion? TurnTarget;
+    internal bool WasAwake = true;
 
     /// <summary>Mass in kilograms (kept above zero); the inertia follows the colliders' shapes.</summary>
     public float Mass
@@ -52,7 +54,9 @@ public sealed class Rigidbody : Component
         set
         {
             m_UseGravity = value;
-            if (Body is not null) Body.AffectedByGravity = value;
+            if (Body is null) return;
+            Body.AffectedByGravity = value;
+            Body.SetActivationState(true);
         }
     }
 
@@ -66,6 +70,7 @@ public sealed class Rigidbody : Component
             m_IsKinematic = value;
             if (Body is null) return;
             Body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
+            Body.SetActivationState(true);
             Body.Velocity = JVector.Zero;
             Body.AngularVelocity = JVector.Zero;
             UpdateMass();
@@ -79,7 +84,11 @@ public sealed class Rigidbody : Component
         set
         {
             m_Constraints = value;
-            if (Body is not null) Body.AllowedMotion = AllowedMotion;
+            if (Body is not null)
+            {
+                Body.AllowedMotion = AllowedMotion;
+                Body.SetActivationState(true);
+            }
             m_Velocity = Mask(m_Velocity, RigidbodyConstraints.FreezePositionX);
             m_AngularVelocity = Mask(m_AngularVelocity, RigidbodyConstraints.FreezeRotationX);
         }
@@ -92,7 +101,9 @@ public sealed class Rigidbody : Component
         set
         {
             m_Velocity = Mask(value, RigidbodyConstraints.FreezePositionX);
-            if (Body is not null && !m_IsKinematic) Body.Velocity = m_Velocity.ToJ();
+            if (Body is null || m_IsKinematic) return;
+            Body.Velocity = m_Velocity.ToJ();
+            if (m_Velocity != Vector3.Zero) Body.SetActivationState(true);
         }
     }
 
@@ -103,7 +114,9 @@ public sealed class Rigidbody : Component
         set
         {
             m_AngularVelocity = Mask(value, RigidbodyConstraints.FreezeRotationX);
-            if (Body is not null && !m_IsKinematic) Body.AngularVelocity = m_AngularVelocity.ToJ();
+            if (Body is null || m_IsKinematic) return;
+            Body.AngularVelocity = m_AngularVelocity.ToJ();
+            if (m_AngularVelocity != Vector3.Zero) Body.SetActivationState(true);
         }
     }
 
@@ -181,6 +194,7 @@ public sealed class Rigidbody : Component
     {
         Body = body;
         body.Tag = this;
+        WasAwake = true;
         body.MotionType = m_IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.AffectedByGravity = m_UseGravity;
         body.AllowedMotion = AllowedMotion;
@@ -216,6 +230,7 @@ public sealed class Rigidbody : Component
         // Content sets the field itself; the physics engine refuses a mass that is not positive and finite.
         m_Mass = SafeMass(m_Mass);
         if (Body is null) return;
+        Body.SetActivationState(true);
         try
         {
             Body.SetMassInertia(m_Mass);

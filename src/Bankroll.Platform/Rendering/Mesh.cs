@@ -10,6 +10,7 @@ namespace Bankroll.Platform.Rendering;
 public sealed class Mesh : Asset
 {
     private static readonly Mesh?[] s_Primitives = new Mesh?[Enum.GetValues<PrimitiveType>().Length];
+    private static readonly Mesh?[,] s_CoarsePrimitives = new Mesh?[Enum.GetValues<PrimitiveType>().Length, PrimitiveMeshes.Coarse.Length];
 
     private Vector3[] m_Vertices = [];
     private Vector3[] m_Normals = [];
@@ -43,6 +44,31 @@ public sealed class Mesh : Asset
         {
             var mesh = new Mesh { Name = type.ToString(), Primitive = type };
             PrimitiveMeshes.Build(type, out mesh.m_Vertices, out mesh.m_Normals, out mesh.m_Uv, out mesh.m_Triangles);
+            mesh.RecalculateBounds();
+            mesh.IsReadOnly = true;
+            slot = mesh;
+        }
+        return slot;
+    }
+
+    /// <summary>
+    /// The shared, read-only form of a primitive to draw on <paramref name="pixelsAcross"/> pixels
+    /// of screen: the curved ones with fewer segments when drawn small, where the outline differs
+    /// by less than half a pixel; <see cref="Of"/> otherwise.
+    /// </summary>
+    public static Mesh OfSize(PrimitiveType type, float pixelsAcross)
+    {
+        if (!PrimitiveMeshes.IsCurved(type)) return Of(type);
+        int level = -1;
+        for (int i = 0; i < PrimitiveMeshes.Coarse.Length; i++)
+            if (pixelsAcross < PrimitiveMeshes.Coarse[i].BelowPixels) level = i;
+        if (level < 0) return Of(type);
+        ref var slot = ref s_CoarsePrimitives[(int)type, level];
+        if (slot is null)
+        {
+            var (segments, rings, _) = PrimitiveMeshes.Coarse[level];
+            var mesh = new Mesh { Name = $"{type} ({segments} segments)", Primitive = type };
+            PrimitiveMeshes.Build(type, segments, rings, out mesh.m_Vertices, out mesh.m_Normals, out mesh.m_Uv, out mesh.m_Triangles);
             mesh.RecalculateBounds();
             mesh.IsReadOnly = true;
             slot = mesh;

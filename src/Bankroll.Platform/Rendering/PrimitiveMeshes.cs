@@ -5,12 +5,25 @@ namespace Bankroll.Platform.Rendering;
 /// <summary>Builds the geometry of the primitives: left-handed, clockwise seen from outside, texture v up.</summary>
 internal static class PrimitiveMeshes
 {
-    private const int Segments = 32;
-    private const int Rings = 16;
+    /// <summary>Segments around and rings from pole to pole of the full primitives.</summary>
+    public const int Segments = 32, Rings = 16;
 
-    public static void Build(PrimitiveType type, out Vector3[] vertices, out Vector3[] normals, out Vector2[] uv, out int[] triangles)
+    /// <summary>
+    /// Coarser forms for copies drawn small, with the most pixels across each may stand in for: a
+    /// 12-sided outline strays from the circle by 3.4 % of its radius and an 8-sided one by 7.6 %,
+    /// under half a pixel up to about 28 and 12 pixels across.
+    /// </summary>
+    public static readonly (int Segments, int Rings, float BelowPixels)[] Coarse = [(12, 8, 28f), (8, 4, 12f)];
+
+    /// <summary>Whether the primitive has curves, and so a coarse form.</summary>
+    public static bool IsCurved(PrimitiveType type) => type is PrimitiveType.Sphere or PrimitiveType.Cylinder or PrimitiveType.Capsule;
+
+    public static void Build(PrimitiveType type, out Vector3[] vertices, out Vector3[] normals, out Vector2[] uv, out int[] triangles) =>
+        Build(type, Segments, Rings, out vertices, out normals, out uv, out triangles);
+
+    public static void Build(PrimitiveType type, int segments, int rings, out Vector3[] vertices, out Vector3[] normals, out Vector2[] uv, out int[] triangles)
     {
-        var b = new Builder();
+        var b = new Builder(segments, rings);
         switch (type)
         {
             case PrimitiveType.Box:
@@ -28,7 +41,7 @@ internal static class PrimitiveMeshes
                 b.Face(-Vector3.UnitZ, Vector3.UnitY, 1f, 1f, 0f);
                 break;
             case PrimitiveType.Sphere:
-                b.Lathe(Arc(-90f, 90f, 0f, 0f, 1f));
+                b.Lathe(b.Arc(-90f, 90f, 0f, 0f, 1f));
                 break;
             case PrimitiveType.Cylinder:
                 b.Lathe([new(0.5f, -1f, 1f, 0f, 0f), new(0.5f, 1f, 1f, 0f, 1f)]);
@@ -36,7 +49,7 @@ internal static class PrimitiveMeshes
                 b.Lathe([new(0.5f, -1f, 0f, -1f, 0f), new(0f, -1f, 0f, -1f, 1f)]);
                 break;
             case PrimitiveType.Capsule:
-                b.Lathe([.. Arc(-90f, 0f, -0.5f, 0f, 0.25f), .. Arc(0f, 90f, 0.5f, 0.75f, 1f)]);
+                b.Lathe([.. b.Arc(-90f, 0f, -0.5f, 0f, 0.25f), .. b.Arc(0f, 90f, 0.5f, 0.75f, 1f)]);
                 break;
         }
         b.OrientOutwards();
@@ -49,27 +62,27 @@ internal static class PrimitiveMeshes
     /// <summary>A profile point: radius and height, the normal's radial and vertical parts, texture v.</summary>
     private readonly record struct Profile(float R, float Y, float Nr, float Ny, float V);
 
-    /// <summary>Points of a half-circle arc of radius 0.5 from latitude <paramref name="from"/> to <paramref name="to"/>, shifted up by <paramref name="dy"/>.</summary>
-    private static Profile[] Arc(float from, float to, float dy, float v0, float v1)
-    {
-        int steps = Rings / 2 * (int)MathF.Round((to - from) / 90f);
-        var points = new Profile[steps + 1];
-        for (int i = 0; i <= steps; i++)
-        {
-            float t = (float)i / steps;
-            float lat = (from + (to - from) * t) * MathX.Deg2Rad;
-            float c = MathF.Cos(lat), s = MathF.Sin(lat);
-            points[i] = new Profile(0.5f * c, 0.5f * s + dy, c, s, v0 + (v1 - v0) * t);
-        }
-        return points;
-    }
-
-    private sealed class Builder
+    private sealed class Builder(int segments, int rings)
     {
         public readonly List<Vector3> Vertices = [];
         public readonly List<Vector3> Normals = [];
         public readonly List<Vector2> Uv = [];
         public readonly List<int> Triangles = [];
+
+        /// <summary>Points of a half-circle arc of radius 0.5 from latitude <paramref name="from"/> to <paramref name="to"/>, shifted up by <paramref name="dy"/>.</summary>
+        public Profile[] Arc(float from, float to, float dy, float v0, float v1)
+        {
+            int steps = rings / 2 * (int)MathF.Round((to - from) / 90f);
+            var points = new Profile[steps + 1];
+            for (int i = 0; i <= steps; i++)
+            {
+                float t = (float)i / steps;
+                float lat = (from + (to - from) * t) * MathX.Deg2Rad;
+                float c = MathF.Cos(lat), s = MathF.Sin(lat);
+                points[i] = new Profile(0.5f * c, 0.5f * s + dy, c, s, v0 + (v1 - v0) * t);
+            }
+            return points;
+        }
 
         /// <summary>A rectangle facing <paramref name="n"/>, upright along <paramref name="up"/>, at <paramref name="offset"/> along its normal.</summary>
         public void Face(Vector3 n, Vector3 up, float width, float height, float offset)
@@ -91,21 +104,23 @@ internal static class PrimitiveMeshes
             int start = Vertices.Count;
             foreach (var p in profile)
             {
-                for (int j = 0; j <= Segments; j++)
+                for (int j = 0; j <= segments; j++)
                 {
-                    float phi = MathF.Tau * j / Segments;
+                    float phi = MathF.Tau * j / segments;
                     float s = MathF.Sin(phi), c = MathF.Cos(phi);
                     // Minus sine: u grows to the right seen from outside.
-                    Add(new Vector3(-p.R * s, p.Y, p.R * c), Vector3.Normalize(new Vector3(-p.Nr * s, p.Ny, p.Nr * c)), new Vector2((float)j / Segments, p.V));
+                    Add(new Vector3(-p.R * s, p.Y, p.R * c), Vector3.Normalize(new Vector3(-p.Nr * s, p.Ny, p.Nr * c)), new Vector2((float)j / segments, p.V));
                 }
             }
-            int row = Segments + 1;
+            int row = segments + 1;
             for (int k = 0; k < profile.Length - 1; k++)
             {
-                for (int j = 0; j < Segments; j++)
+                for (int j = 0; j < segments; j++)
                 {
                     int a = start + k * row + j, b = a + 1, c = a + row, d = c + 1;
-                    Triangles.AddRange([a, c, b, b, c, d]);
+                    // Where the profile meets the axis (a pole, a cap's centre) one of the two has no area.
+                    if (profile[k].R > 0f) Triangles.AddRange([a, c, b]);
+                    if (profile[k + 1].R > 0f) Triangles.AddRange([b, c, d]);
                 }
             }
         }

@@ -4,7 +4,7 @@ namespace Bankroll.Benchmarks.Play;
 internal enum Bot { Autopilot, Greedy, Random }
 
 /// <summary>One level as a bot played it.</summary>
-internal sealed record LevelResult(int Map, Bot Bot, bool Won, int? CashBalance, int Notes, float Seconds, List<(float Z, int Balance)> Trace);
+internal sealed record LevelResult(int Map, Bot Bot, bool Won, int? CashBalance, int Notes, float Seconds, float? CardSeconds, List<(float Z, int Balance)> Trace);
 
 /// <summary>Plays one level of the shipped game headless, from the first scene, on a fresh data folder.</summary>
 internal static class LevelRun
@@ -47,6 +47,7 @@ internal static class LevelRun
     {
         var trace = new List<(float, int)>();
         int? cash = null;
+        float? cardSeconds = null;
         bool lost = false;
         MBattleController? controller = null;
         PlayerController? rig = null;
@@ -59,7 +60,11 @@ internal static class LevelRun
             var card = rig.CardRun;
             if (!controller || !controller!.GameStarted || !card) continue;
             if (cash is not null || lost) continue;
-            if (card!.cardWin) cash = rig.Score;
+            if (card!.cardWin)
+            {
+                cash = rig.Score;
+                cardSeconds = controller.time;
+            }
             // Every change of the balance, a point now and then between, and the end of the track: the
             // cash machine, or the gate that took the balance below zero.
             lost = rig.dead;
@@ -73,6 +78,6 @@ internal static class LevelRun
             if (machine) notes = machine!.NotesPushed;
         }
         bool won = controller && controller!.gameEnd && controller.win;
-        return new LevelResult(map, bot, won, cash, notes, controller ? controller!.time : float.NaN, trace);
+        return new LevelResult(map, bot, won, cash, notes, controller ? controller!.time : float.NaN, cardSeconds, trace);
     }
 }

@@ -108,11 +108,11 @@ public sealed class GameFlowTests : HostTestBase
     public void LevelsPastTheLastMap_LoadRandomMaps_FromAllMaps()
     {
         var root = StartRoot();
-        for (int level = 1; level <= 4; level++) Assert.Equal(level, root.GetBattleData(level, 0).mapId);
+        for (int level = 1; level <= 12; level++) Assert.Equal(level, root.GetBattleData(level, 0).mapId);
         Assert.Equal(3, root.GetBattleData(9, 3).mapId);
 
-        var maps = Enumerable.Range(0, 300).Select(_ => root.GetBattleData(5, 0).mapId).ToHashSet();
-        Assert.Equal([1, 2, 3, 4], maps.Order());
+        var maps = Enumerable.Range(0, 600).Select(_ => root.GetBattleData(13, 0).mapId).ToHashSet();
+        Assert.Equal(Enumerable.Range(1, 12), maps.Order());
     }
 
     [Theory]

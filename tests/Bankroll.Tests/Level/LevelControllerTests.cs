@@ -145,10 +145,10 @@ public sealed class LevelControllerTests : HostTestBase
     {
         using var log = new CapturedLog();
         var config = Resources.Load<MBattleDataConfig>("Data/DataConfig")!;
-        Assert.Equal(4, config.loopMaxLevel);
+        Assert.Equal(12, config.loopMaxLevel);
         Assert.Equal(1, config.GetLevel(1)!.level);
-        Assert.Null(config.GetLevel(5));
+        Assert.Null(config.GetLevel(13));
         Assert.Null(config.GetLevel(0));
-        Assert.Equal(["id:5   arr length:4", "id:0   arr length:4"], log.About(LogLevel.Error, "arr length"));
+        Assert.Equal(["id:13   arr length:12", "id:0   arr length:12"], log.About(LogLevel.Error, "arr length"));
     }
 }

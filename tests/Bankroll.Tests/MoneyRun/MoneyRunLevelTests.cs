@@ -10,15 +10,16 @@ public sealed class MoneyRunLevelTests : HostTestBase
     private LevelRun Run => new(Host);
 
     [Fact]
-    public void Autopilot_PlaysTheFourMapsInARowFromTheFirstScene_AndWinsEach()
+    public void Autopilot_PlaysEveryMapInARowFromTheFirstScene_AndWinsEach()
     {
-        var pilot = new Autopilot(4);
+        const int maps = 12;
+        var pilot = new Autopilot(maps);
         Input.Driver = pilot;
         SceneManager.LoadScene("Game");
-        Assert.True(Host.RunUntil(() => pilot.Finished, 4 * 3 * 60 * 60), "autoplay did not finish: " + string.Join(" | ", pilot.Lines));
+        Assert.True(Host.RunUntil(() => pilot.Finished, maps * 3 * 60 * 60), "autoplay did not finish: " + string.Join(" | ", pilot.Lines));
 
-        Assert.Equal(4, pilot.LevelsWon);
-        for (int i = 0; i < 4; i++)
+        Assert.Equal(maps, pilot.LevelsWon);
+        for (int i = 0; i < maps; i++)
             Assert.StartsWith($"level {i + 1}  map {i + 1}  win  balance ", pilot.Lines[i]);
         // The money paid in on the way is kept under the investments' shared names.
         Assert.True(BankCardData.data["Gold"].saveMoney > 0f);
@@ -28,7 +29,7 @@ public sealed class MoneyRunLevelTests : HostTestBase
     [Fact]
     public void CarelessRun_ThatNeverSteers_GoesBelowZeroAndLoses()
     {
-        var run = Run.Open(3).StartByDrag();
+        var run = Run.Open(12).StartByDrag();
         // The finger stays where it is: the card runs straight down the middle.
         run.Step("the card goes below zero", () => run.Rig.dead, 40)
            .Step("the level ends", () => run.Controller.gameEnd, 1);
@@ -40,8 +41,8 @@ public sealed class MoneyRunLevelTests : HostTestBase
         Assert.False(run.Card.Enabled);
         Assert.Equal(new Color(1f, 0f, 0f, 1f), run.Rig.Label!.Color);
         var events = File.ReadAllLines(Path.Combine(DataDirectory, Analytics.FileName));
-        Assert.Contains("\"status\":\"start\",\"level\":\"3\"", events[0], StringComparison.Ordinal);
-        Assert.Contains("\"status\":\"fail\",\"level\":\"3\"", events[^1], StringComparison.Ordinal);
+        Assert.Contains("\"status\":\"start\",\"level\":\"12\"", events[0], StringComparison.Ordinal);
+        Assert.Contains("\"status\":\"fail\",\"level\":\"12\"", events[^1], StringComparison.Ordinal);
     }
 
     [Fact]
@@ -277,7 +278,7 @@ public sealed class MoneyRunLevelTests : HostTestBase
         Host.Input.ReleaseKey(Key.Space);
         run.Step("the level starts", () => run.Controller.GameStarted, 1);
 
-        // First row: +20 on the left, -10 on the right; from 100 the +20 lifts the card to silver.
+        // First row: +20 on the left, +10 on the right; from 100 the +20 lifts the card to silver.
         run.Rig.Score = 100;
         Steer(run, -1.4f);
         run.Step("the first row is passed", () => run.Rig.Transform.Position.Z > 26f, 5);
@@ -286,11 +287,10 @@ public sealed class MoneyRunLevelTests : HostTestBase
         Assert.True(up.IsAlive);
         Assert.False(down.IsAlive);
 
-        // Third row: -20 on the left; from 110 it drops the card back to plain.
-        run.Step("past the second row", () => run.Rig.Transform.Position.Z > 41f, 5);
+        // Eighth row (z 101): -20 on the left; from 110 it drops the card back to plain.
+        run.Step("past the seventh row", () => run.Rig.Transform.Position.Z > 93f, 15);
         run.Rig.Score = 110;
-        Steer(run, -1.4f);
-        run.Step("the third row is passed", () => run.Rig.Transform.Position.Z > 56f, 5);
+        run.Step("the eighth row is passed", () => run.Rig.Transform.Position.Z > 103f, 5);
         Assert.Equal(90, run.Rig.Score);
         Assert.Equal(0, card.CurrentCardId);
         Assert.True(down.IsAlive);

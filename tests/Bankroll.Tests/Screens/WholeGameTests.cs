@@ -117,7 +117,7 @@ public sealed class WholeGameTests : IDisposable
         Assert.Equal([1, 2, 2, 3, 4, 5, 6], played.Where(p => p.win).Select(p => p.level));
         Assert.Equal(7, root.curLoadLevel);
         var loaded = SceneManager.ActiveScene.Name;
-        Assert.Matches("^Level[1-4]$", loaded); // level 7 plays one of the four maps
+        Assert.Equal("Level7", loaded); // with twelve maps, level 7 plays its own
 
         // Settings: music on, vibration off, and the language changed with a confirmed restart.
         m_Host.RunSeconds(0.5);

@@ -16,7 +16,34 @@ public sealed class MeshTests
     {
         var mesh = Mesh.Of(type);
         Assert.Same(mesh, Mesh.Of(type));
-        Assert.True(MathX.Approximately(new Vector3(x, y, z), mesh.Bounds.Size), $"{type} is {mesh.Bounds.Size}");
+        AssertShape(mesh, type, new Vector3(x, y, z));
+    }
+
+    /// <summary>Drawn small, a curved primitive takes a coarser form of the same size and facing; drawn large, the full one.</summary>
+    [Theory]
+    [InlineData(PrimitiveType.Sphere, 1f, 1f, 1f)]
+    [InlineData(PrimitiveType.Cylinder, 1f, 2f, 1f)]
+    [InlineData(PrimitiveType.Capsule, 1f, 2f, 1f)]
+    public void CurvedPrimitivesDrawnSmall_TakeCoarserFormsOfTheSameSize(PrimitiveType type, float x, float y, float z)
+    {
+        var full = Mesh.Of(type);
+        var mid = Mesh.OfSize(type, 20f);
+        var small = Mesh.OfSize(type, 6f);
+
+        Assert.Same(full, Mesh.OfSize(type, 200f));
+        Assert.Same(small, Mesh.OfSize(type, 6f));
+        Assert.True(mid.VertexCount < full.VertexCount / 2 && small.VertexCount < mid.VertexCount, $"{full.VertexCount}, {mid.VertexCount}, {small.VertexCount} vertices");
+        foreach (var coarse in new[] { mid, small })
+        {
+            Assert.Equal(type, coarse.Primitive);
+            AssertShape(coarse, type, new Vector3(x, y, z));
+        }
+        Assert.Same(Mesh.Of(PrimitiveType.Box), Mesh.OfSize(PrimitiveType.Box, 2f));
+    }
+
+    private static void AssertShape(Mesh mesh, PrimitiveType type, Vector3 size)
+    {
+        Assert.True(MathX.Approximately(size, mesh.Bounds.Size), $"{type} is {mesh.Bounds.Size}");
         Assert.True(MathX.Approximately(Vector3.Zero, mesh.Bounds.Center));
         Assert.Equal(mesh.VertexCount, mesh.Normals.Length);
         Assert.Equal(mesh.VertexCount, mesh.Uv.Length);
