@@ -22,6 +22,11 @@ public static class DesktopApp
             Console.Error.WriteLine("Bankroll: --screenshot needs a window; it cannot be written with --headless");
             return 2;
         }
+        if (options.Record is not null && RecordTargetProblem(options.Record) is { } unusable)
+        {
+            Console.Error.WriteLine($"Bankroll: the run cannot be recorded to {options.Record}: {unusable}");
+            return 2;
+        }
         ReplayFile? replay = null;
         if (options.Replay is not null)
         {
@@ -32,11 +37,20 @@ public static class DesktopApp
                 return 2;
             }
         }
+        ReplayFolder.RemoveStale();
         // A replay starts from its own data files, never from the player's.
-        string? replayFolder = replay is not null && options.DataDirectory is null
-            ? Path.Combine(Path.GetTempPath(), "bankroll-replay-" + Guid.NewGuid().ToString("N"))
-            : null;
-        string? dataFolder = replayFolder ?? options.DataDirectory;
+        ReplayFolder? replayFolder = null;
+        if (replay is not null && options.DataDirectory is null)
+        {
+            try { replayFolder = ReplayFolder.Create(); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"Bankroll: the replay cannot be played: no folder to play it in could be made in {Path.GetTempPath()} ({e.Message}); give an empty --data-dir.");
+                return 2;
+            }
+        }
+        using var ownFolder = replayFolder;
+        string? dataFolder = replayFolder?.Path ?? options.DataDirectory;
         // Without a usable data folder nothing the player does is saved: say so before the window opens.
         var problem = AppData.CheckUsable(dataFolder, out string dataDirectory);
         if (problem is not null)
@@ -80,22 +94,19 @@ public static class DesktopApp
             Console.Error.WriteLine($"Bankroll: the replay cannot be played: it starts from its own {taken}, and {dataDirectory} already has one; give an empty --data-dir or none.");
             return 2;
         }
-        try
-        {
-            int code = options.Headless ? RunHeadless(options, hostOptions) : RunWindow(options, hostOptions);
-            return code == 0 && (replay is not null || options.Autoplay > 0) ? SavesExit() : code;
-        }
-        finally
-        {
-            // Let go before the replay's folder is removed: Windows deletes no file that is open.
-            folderLock.Dispose();
-            if (replayFolder is not null && Directory.Exists(replayFolder)) Directory.Delete(replayFolder, recursive: true);
-        }
+        // The lock is let go before the replay's folder is removed (the usings end in reverse order).
+        int code = options.Headless ? RunHeadless(options, hostOptions) : RunWindow(options, hostOptions);
+        return code == 0 && (replay is not null || options.Autoplay > 0) ? SavesExit() : code;
     }
 
     private static int RunHeadless(DesktopOptions options, HostOptions hostOptions)
     {
         using var host = new HeadlessHost(hostOptions);
+        return Ended(host, PlayHeadless(options, hostOptions, host));
+    }
+
+    private static int PlayHeadless(DesktopOptions options, HostOptions hostOptions, HeadlessHost host)
+    {
         string scene = StartingScene(options, host);
         // A replay brings its own input; the autopilot's, if there was one, is in it.
         var pilot = hostOptions.Replay is null ? StartAutopilot(options) : null;
@@ -103,7 +114,7 @@ public static class DesktopApp
         if (hostOptions.Replay is not null)
         {
             while (!host.ReplayFinished) host.Step();
-            return CompareWithRecording(hostOptions.Replay);
+            return CompareWithRecording(hostOptions.Replay, host.ReplayFirstDifference);
         }
         if (pilot is null)
         {
@@ -119,12 +130,42 @@ public static class DesktopApp
     private static int RunWindow(DesktopOptions options, HostOptions hostOptions)
     {
         using var host = new DesktopHost(hostOptions, options);
+        return Ended(host, PlayWindow(options, hostOptions, host));
+    }
+
+    private static int PlayWindow(DesktopOptions options, HostOptions hostOptions, DesktopHost host)
+    {
         var pilot = hostOptions.Replay is null ? StartAutopilot(options) : null;
         // In the window the end of the last level stays on screen for a moment: the win is worth seeing.
         int code = host.Run(StartingScene(options, host), options.Frames, options.Screenshot,
             pilot is null ? null : () => pilot.Finished && Time.RealTimeSinceStartup - pilot.FinishedAt > 2.5f);
-        if (hostOptions.Replay is not null) return code == 0 && host.ReplayFinished ? CompareWithRecording(hostOptions.Replay) : code;
+        if (hostOptions.Replay is not null) return code == 0 && host.ReplayFinished ? CompareWithRecording(hostOptions.Replay, host.ReplayFirstDifference) : code;
         return pilot is null || code != 0 ? code : AutoplayExit(pilot);
+    }
+
+    /// <summary>Ends the run (a recording is written then); a recording that could not be written makes a clean run's code 1.</summary>
+    private static int Ended(GameHost host, int code)
+    {
+        host.Dispose();
+        if (host.Options.RecordTo is null || host.RecordingSaved) return code;
+        Console.Error.WriteLine($"Bankroll: the recording could not be written to {host.Options.RecordTo} (the log says why)");
+        return code == 0 ? 1 : code;
+    }
+
+    /// <summary>Why a recording cannot go to <paramref name="path"/>, found before the run rather than after it; null when it can.</summary>
+    private static string? RecordTargetProblem(string path)
+    {
+        if (ReplayFile.CannotRecordTo(path) is { } problem) return problem;
+        string probe = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(path))!, ".bankroll-probe-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return "nothing can be written in its folder: " + e.Message;
+        }
     }
 
     /// <summary>The scene to open: a replay's own, else the command line's; a recording notes it.</summary>
@@ -136,10 +177,19 @@ public static class DesktopApp
     }
 
     /// <summary>Says how the replayed run ended next to how the recorded one did; 3 when they differ.</summary>
-    private static int CompareWithRecording(ReplayFile replay)
+    private static int CompareWithRecording(ReplayFile replay, int? firstDifference)
     {
         string ended = RunEndState.Describe();
         Console.WriteLine("replay ended: " + ended);
+        if (firstDifference is { } frame)
+        {
+            int before = frame - ReplayFile.HashEvery;
+            Console.WriteLine(before > 0
+                ? $"replay: the run first differs from the recording at a frame from {before + 1} to {frame} (it was the same after frame {before})"
+                : $"replay: the run first differs from the recording at a frame from 1 to {frame}");
+            if (replay.EndState == ended) Console.WriteLine("replay: it still ended as recorded");
+            return 3;
+        }
         if (replay.EndState is null)
         {
             Console.WriteLine("replay: the recording does not say how it ended");

@@ -7,8 +7,8 @@ public sealed class DesktopOptions
 {
     public const string DefaultScene = "Game";
 
-    /// <summary>The largest window side: bigger ones make screenshots of gigabytes.</summary>
-    public const int MaxSide = 16384;
+    /// <summary>The largest window side.</summary>
+    public const int MaxSide = Device.MaxScreenSide;
 
     /// <summary>Run without a window on the exact clock.</summary>
     public bool Headless { get; private set; }

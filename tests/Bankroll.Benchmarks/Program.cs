@@ -14,6 +14,8 @@ internal static class Program
         // Whole-game runs on one thread: the runtime's state is global, BenchmarkDotNet's children are not wanted.
         if (args.Length > 0 && args[0] == "balance") return BalanceReport.Run(args[1..]);
         if (args.Length > 0 && args[0] == "soak") return Soak.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "replays") return ReplaySoak.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "burn") return ReplaySoak.Burn(args[1..]);
         if (args.Length > 0 && args[0] == "moneyrun") return MoneyRunBenchmark.Simulate(args[1..]);
         if (args.Length > 0 && args[0] == "moneyrun-draw") return MoneyRunBenchmark.Draw(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

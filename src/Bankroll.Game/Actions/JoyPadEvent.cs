@@ -21,6 +21,8 @@ public class JoyPadEvent : Behaviour, IPointerDownHandler, IDragHandler, IPointe
     private PointerEventData? m_Probe;
     private float m_AvoidCheckRangeMinX, m_AvoidCheckRangeMaxX, m_AvoidCheckRangeMinY, m_AvoidCheckRangeMaxY;
     private bool m_HasGetRelativeOffset;
+    private bool m_TookHeldPointer;
+    private Camera? m_HeldPointerCamera;
     private PointerDrag m_Drag;
 
     /// <summary>The knob offset for <paramref name="position"/>: a movement in relative mode, else from the press point, clamped to the radius and with a dead zone.</summary>
@@ -63,7 +65,12 @@ public class JoyPadEvent : Behaviour, IPointerDownHandler, IDragHandler, IPointe
     {
         GameDebug.Log(" OnPointerDown  " + eventData.PointerId);
         if (m_PointerId != noPointerId || !joyPad) return;
-        m_PointerId = eventData.PointerId;
+        Take(eventData.PointerId);
+    }
+
+    private void Take(int pointerId)
+    {
+        m_PointerId = pointerId;
         m_StartPos = Input.PointerPosition;
         joyPad!.SetPosition(m_StartPos);
     }
@@ -77,10 +84,16 @@ public class JoyPadEvent : Behaviour, IPointerDownHandler, IDragHandler, IPointe
     public void OnPointerUp(PointerEventData eventData)
     {
         if (eventData.PointerId != m_PointerId) return;
+        Lift(eventData.Position, eventData.PressEventCamera);
+    }
+
+    private void Lift(Vector2 screen, Camera? camera)
+    {
         m_PointerId = noPointerId;
+        m_TookHeldPointer = false;
         var rect = SceneObject.RectTransform;
-        var p = eventData.Position;
-        if (rect != null && RectTransformUtility.ScreenPointToLocalPointInRectangle(rect, eventData.Position, eventData.PressEventCamera, out var local)) p = local;
+        var p = screen;
+        if (rect != null && RectTransformUtility.ScreenPointToLocalPointInRectangle(rect, screen, camera, out var local)) p = local;
         if (joyPad) joyPad!.OnPointerUp(GetOffset(p));
         m_HasGetRelativeOffset = false;
     }
@@ -89,6 +102,8 @@ public class JoyPadEvent : Behaviour, IPointerDownHandler, IDragHandler, IPointe
     {
         if (!joyPad) return;
         var pointer = Input.PointerPosition;
+        // A pointer taken while held gets no pointer-up event: its lifting is seen here.
+        if (m_TookHeldPointer && !Input.PointerHeld) Lift(pointer, m_HeldPointerCamera);
         var events = EventSystem.Current;
         if (events && events!.IsPointerOverGameObject())
         {
@@ -97,9 +112,26 @@ public class JoyPadEvent : Behaviour, IPointerDownHandler, IDragHandler, IPointe
             results.Clear();
             events.RaycastAll(m_Probe, results);
             if (results.Count > 1 || !HitsSelf()) return;
+            if (m_PointerId == noPointerId && !joyPad!.stayStopMode) TakeUnclaimedPress(events);
         }
         if (joyPad!.stayStopMode) Poll(pointer);
         else if (m_PointerId != noPointerId) joyPad.SetBallOffset(GetOffset(pointer));
+    }
+
+    /// <summary>
+    /// A finger already down when this area could not hear it (the press fell on the fading loading
+    /// cover, or came before the HUD was up) and taken by nothing else becomes this joystick's once it
+    /// is over the area alone: a player's first drag starts the level whenever it began.
+    /// </summary>
+    private void TakeUnclaimedPress(EventSystem events)
+    {
+        if (!Input.PointerHeld || Input.PointerDown) return;
+        var module = events.GetComponent<StandaloneInputModule>();
+        var press = module ? module!.PointerData : null;
+        if (press == null || press.PointerPress || press.PointerDrag) return;
+        m_TookHeldPointer = true;
+        m_HeldPointerCamera = results[0].Module ? results[0].Module!.EventCamera : null;
+        Take(press.PointerId);
     }
 
     private bool HitsSelf()

@@ -17,6 +17,7 @@ public sealed class Autopilot : IInputSource
     private const float Arrive = 0.3f;
     private const float StartDelay = 0.6f;
     private const float ResultReadTime = 0.4f;
+    private const float StartRetryPixels = 70f;
 
     private enum Step { PayIn, StepBack, CashOut, PayInAgain, ViaPoint, Finish, Done }
 
@@ -160,7 +161,10 @@ public sealed class Autopilot : IInputSource
             Press(m_Centre);
             return;
         }
-        m_Pointer.X += SteerPixels;
+        // A drag that has not started the level by now will not: lift the finger and press again,
+        // as a player would, rather than drag off the screen.
+        if (m_Pointer.X - m_Centre.X >= StartRetryPixels) Release();
+        else m_Pointer.X += SteerPixels;
     }
 
     private void SteerCard(PlayerController rig, CardController card)

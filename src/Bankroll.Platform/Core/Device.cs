@@ -13,6 +13,9 @@ public static class Device
     /// <summary>The value of <see cref="SleepTimeout"/> that keeps the screen on.</summary>
     public const int NeverSleep = -1;
 
+    /// <summary>The longest side of a screen the game takes: bigger ones make screenshots of gigabytes.</summary>
+    public const int MaxScreenSide = 16384;
+
     private static DeviceState S => Engine.Current.Device;
 
     public static int ScreenWidth { get => S.ScreenWidth; internal set => S.ScreenWidth = value; }

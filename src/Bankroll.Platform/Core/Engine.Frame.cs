@@ -71,5 +71,8 @@ internal sealed partial class Engine
         // 7. destroys and scene loads
         ProcessDestroys();
         Scenes.ProcessLoads();
+
+        // 8. UI layout, so the next frame reads the same rectangles whether or not this one is drawn
+        UiSystem.UpdateLayout();
     }
 }

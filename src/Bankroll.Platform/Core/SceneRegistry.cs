@@ -63,6 +63,11 @@ internal sealed class SceneRegistry(Engine engine)
         AddRoot(root, m_Keep);
     }
 
+    /// <summary>The scenes the look-ups search: the loaded ones in order, then the one kept across loads.</summary>
+    public int SearchedSceneCount => m_Loaded.Count + (m_Keep is null ? 0 : 1);
+
+    public Scene SearchedSceneAt(int index) => index < m_Loaded.Count ? m_Loaded[index] : m_Keep!;
+
     public T? FindFirst<T>(bool includeInactive) where T : class
     {
         for (int s = 0; s <= m_Loaded.Count; s++)

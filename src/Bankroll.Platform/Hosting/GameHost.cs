@@ -49,6 +49,12 @@ public abstract class GameHost : IDisposable
     /// <summary>Whether this host plays a replay whose every frame has run.</summary>
     public bool ReplayFinished => m_Player is not null && m_Player.Finished;
 
+    /// <summary>While replaying: the first frame after which the run stood elsewhere than the recorded one, or null.</summary>
+    public int? ReplayFirstDifference => m_Player?.FirstDifference;
+
+    /// <summary>Whether the recording was written when the host ended (false before, and when it could not be).</summary>
+    public bool RecordingSaved { get; private set; }
+
     /// <summary>The recording this host is making, or null.</summary>
     public ReplayFile? Recording => m_Recorder?.File;
 
@@ -76,6 +82,8 @@ public abstract class GameHost : IDisposable
             m_Recorder?.BeginFrame(now);
         }
         engine.RunFrame(now);
+        m_Player?.EndFrame();
+        m_Recorder?.EndFrame();
     }
 
     /// <summary>The start of a recording: the run's settings and the data folder's files as they are now.</summary>
@@ -143,7 +151,7 @@ public abstract class GameHost : IDisposable
         if (m_Recorder is not null)
         {
             m_Recorder.File.EndState = Options.DescribeEnd?.Invoke();
-            m_Recorder.File.Save(Options.RecordTo!);
+            RecordingSaved = m_Recorder.File.Save(Options.RecordTo!);
         }
         Disposing();
         Engine.Current.End();

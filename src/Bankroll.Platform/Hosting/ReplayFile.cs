@@ -29,10 +29,13 @@ public readonly record struct ReplayFrame(double Clock, int Width, int Height, b
 /// f 0.016666666666666666 0 0 0 0 -
 /// size 600 1000
 /// f 0.03333333333333333 1 270 480 0 Left,Space
+/// hash 9c1f00d2e4a7b385
 /// end TEXT
 /// </code>
 /// A frame line is "f clock held x y scroll keys"; "size" changes the screen from the next frame on;
-/// "end" (optional, last) is what the run ended with, for comparing a replay against.
+/// "hash" follows every <see cref="HashEvery"/>th frame with the run's state after it (see
+/// <see cref="StateHashes"/>); "end" (optional, last) is what the run ended with, for comparing a
+/// replay against.
 /// </summary>
 public sealed class ReplayFile
 {
@@ -44,6 +47,12 @@ public sealed class ReplayFile
 
     // A frame line is short; anything much longer is not one of ours.
     private const int MaxLineLength = 1 << 20;
+
+    /// <summary>
+    /// The largest replay file read: an hour of frames is under 10 MB, and the data files it carries
+    /// are capped by their own readers; anything bigger is not a recording (or is endless, as a device).
+    /// </summary>
+    public const long MaxBytes = 64L << 20;
 
     /// <summary>The scene the run opened first.</summary>
     public string Scene { get; set; } = "Game";
@@ -72,6 +81,15 @@ public sealed class ReplayFile
     /// <summary>Every frame, in order.</summary>
     public List<ReplayFrame> Frames { get; } = [];
 
+    /// <summary>Frames between two state hashes of a recording.</summary>
+    public const int HashEvery = 60;
+
+    /// <summary>
+    /// The recorded run's state hash after a frame, by the frame's number (1 is the first); a
+    /// replay whose own hash differs names the first frame where the two runs part.
+    /// </summary>
+    public SortedDictionary<int, ulong> StateHashes { get; } = [];
+
     /// <summary>What the recorded run ended with, or null.</summary>
     public string? EndState { get; set; }
 
@@ -83,14 +101,28 @@ public sealed class ReplayFile
     /// <summary>Reads the replay at <paramref name="path"/>; a damaged or foreign file throws <see cref="ReplayFormatException"/>.</summary>
     public static ReplayFile Load(string path)
     {
+        if (Directory.Exists(path)) throw new ReplayFormatException(path, 0, "is a folder, not a replay file");
+        if (File.Exists(path) && !FileKind.IsRegular(path))
+            throw new ReplayFormatException(path, 0, "is not a regular file (a pipe, device or socket), so it is no replay");
         byte[] bytes;
-        try { bytes = File.ReadAllBytes(path); }
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (stream.Length > MaxBytes) throw TooLarge(path);
+            bytes = new byte[stream.Length];
+            stream.ReadExactly(bytes);
+            // A file that grows while it is read is no finished recording either.
+            if (stream.ReadByte() >= 0) throw TooLarge(path);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ReplayFormatException(path, 0, "cannot be read: " + e.Message);
         }
         return Parse(bytes, path);
     }
+
+    private static ReplayFormatException TooLarge(string path) =>
+        new(path, 0, $"is larger than {MaxBytes >> 20} MB, far more than any recording; it is not read");
 
     /// <summary>Reads a replay from its bytes; <paramref name="source"/> names it in errors.</summary>
     public static ReplayFile Parse(byte[] bytes, string source)
@@ -132,7 +164,7 @@ public sealed class ReplayFile
         foreach (var (name, content) in DataFiles)
             sb.Append("file ").Append(name).Append(' ').Append(Convert.ToBase64String(content)).Append('\n');
         sb.Append("frames ").Append(Frames.Count.ToString(inv)).Append('\n');
-        int width = ScreenWidth, height = ScreenHeight;
+        int width = ScreenWidth, height = ScreenHeight, frame = 0;
         foreach (var f in Frames)
         {
             if (f.Width != width || f.Height != height)
@@ -148,13 +180,35 @@ public sealed class ReplayFile
                 .Append(f.Scroll.ToString("R", inv)).Append(' ');
             AppendKeys(sb, f.Keys);
             sb.Append('\n');
+            if (StateHashes.TryGetValue(++frame, out ulong hash)) sb.Append("hash ").Append(hash.ToString("x16", inv)).Append('\n');
         }
         if (EndState is not null) sb.Append("end ").Append(EndState.ReplaceLineEndings(" ")).Append('\n');
         return sb.ToString();
     }
 
-    /// <summary>Writes the file atomically; false (logged) when it cannot.</summary>
-    public bool Save(string path) => Files.WriteAllText(path, ToText());
+    /// <summary>
+    /// Writes the file atomically; false (logged) when it cannot. A folder, device or pipe at
+    /// <paramref name="path"/> is refused: the atomic rename would put a file in its place.
+    /// </summary>
+    public bool Save(string path)
+    {
+        if (CannotRecordTo(path) is { } problem)
+        {
+            Log.Error($"Could not write the recording {path}: {problem}");
+            return false;
+        }
+        return Files.WriteAllText(path, ToText());
+    }
+
+    /// <summary>Why a recording cannot be written to <paramref name="path"/>, or null when it can (as far as can be told before writing).</summary>
+    public static string? CannotRecordTo(string path)
+    {
+        if (Directory.Exists(path)) return "it is a folder";
+        if (File.Exists(path)) return FileKind.IsRegular(path) ? null : "it is not a regular file (a pipe, device or socket), and it is left as it is";
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder is null || !Directory.Exists(folder)) return $"the folder {folder} does not exist";
+        return null;
+    }
 
     private static void AppendKeys(StringBuilder sb, ulong keys)
     {
@@ -280,6 +334,13 @@ public sealed class ReplayFile
                 case "size":
                     (m_Width, m_Height) = Size(rest);
                     break;
+                case "hash":
+                    int after = m_File.Frames.Count;
+                    if (after == 0) throw Fail("a \"hash\" line follows a frame");
+                    if (rest.Length != 16 || !ulong.TryParse(rest, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out ulong hash))
+                        throw Fail($"a state hash is 16 hex digits, not '{Cut(rest)}'");
+                    if (!m_File.StateHashes.TryAdd(after, hash)) throw Fail($"frame {after} has two state hashes");
+                    break;
                 case "end":
                     m_File.EndState = rest;
                     m_Ended = true;
@@ -324,7 +385,7 @@ public sealed class ReplayFile
         {
             var parts = rest.Split(' ');
             if (parts.Length != 2) throw Fail("a screen size is two whole numbers");
-            return (Int(parts[0], 1, 1 << 16), Int(parts[1], 1, 1 << 16));
+            return (Int(parts[0], 1, Device.MaxScreenSide), Int(parts[1], 1, Device.MaxScreenSide));
         }
 
         private int Int(string text, int min, int max = int.MaxValue)

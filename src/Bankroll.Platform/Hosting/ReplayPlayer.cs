@@ -10,14 +10,26 @@ internal sealed class ReplayPlayer(ReplayFile file) : IInputSource
     private int m_Next;
     private ReplayFrame m_Frame = new(file.StartClock, file.ScreenWidth, file.ScreenHeight, false, default, 0f, 0);
     private double m_Step = 1.0 / 60.0;
+    private bool m_Recorded;
 
     /// <summary>Whether every recorded frame has run.</summary>
     public bool Finished => m_Next >= file.Frames.Count;
 
+    /// <summary>The first frame after which the run's state differs from the recording's, or null.</summary>
+    public int? FirstDifference { get; private set; }
+
+    /// <summary>After a frame has run: compares the run's state with the recording's where it has a hash.</summary>
+    public void EndFrame()
+    {
+        if (FirstDifference is null && m_Recorded && file.StateHashes.TryGetValue(m_Next, out ulong recorded)
+            && recorded != Engine.Current.StateHash()) FirstDifference = m_Next;
+    }
+
     /// <summary>Moves to the next frame and returns the clock reading it runs at.</summary>
     public double NextFrame()
     {
-        if (Finished)
+        m_Recorded = !Finished;
+        if (!m_Recorded)
         {
             m_Frame = m_Frame with { Clock = m_Frame.Clock + m_Step, PointerHeld = false, Scroll = 0f, Keys = 0 };
         }

@@ -18,6 +18,13 @@ internal sealed class ReplayRecorder(ReplayFile file) : IInputSource
     /// <summary>The clock reading the coming frame runs at.</summary>
     public void BeginFrame(double clock) => m_Clock = clock;
 
+    /// <summary>After the frame has run: every <see cref="ReplayFile.HashEvery"/>th frame notes the run's state hash.</summary>
+    public void EndFrame()
+    {
+        int frame = File.Frames.Count;
+        if (frame > 0 && frame % ReplayFile.HashEvery == 0) File.StateHashes[frame] = Engine.Current.StateHash();
+    }
+
     public void Poll(InputState state)
     {
         Inner?.Poll(state);

@@ -56,6 +56,9 @@ internal sealed partial class PhysicsWorld
         EnableAuxiliaryContactPoints = false,
         Gravity = m_Gravity.ToJ(),
         BroadPhaseFilter = new SolidPairsOnly(),
+        // Touching pairs are found in an order that follows a hash seeded anew in each process; the
+        // regular solver takes contacts in that order, so a replay would part from its recording.
+        SolveMode = SolveMode.Deterministic,
     };
 
     /// <summary>One fixed step: transforms into bodies, simulation, bodies into transforms, then trigger and collision hooks.</summary>

@@ -5,11 +5,9 @@ public sealed class CommandLineTests
 {
     private static (int Code, string Error) Run(params string[] args)
     {
-        var before = Console.Error;
-        using var error = new StringWriter();
-        Console.SetError(error);
-        try { return (DesktopApp.Run(args), error.ToString()); }
-        finally { Console.SetError(before); }
+        using var console = new ThreadConsole();
+        int code = DesktopApp.Run(args);
+        return (code, console.Error);
     }
 
     [Theory]

@@ -82,8 +82,10 @@ public sealed class FullDiskTests(ITestOutputHelper output)
     public void AReplayWhoseSavesFail_ExitsWithOne_ThoughItEndsAsRecorded()
     {
         using var dir = new TempDir("full-disk-");
-        string recording = dir.File("level1.replay"), replayed = dir.File("replayed");
-        Assert.Equal(0, CommandLine.Run("--headless", "--autoplay", "1", "--data-dir", dir.File("recorded"), "--record", recording).Code);
+        string recording = dir.File("level1.replay"), recorded = dir.File("recorded"), replayed = dir.File("replayed");
+        // The recorded run's saves fail too: its notice is on screen, and a replay repeats the screen.
+        Directory.CreateDirectory(Path.Combine(recorded, UserSaveFile.FileName + ".tmp"));
+        Assert.Equal(1, CommandLine.Run("--headless", "--autoplay", "1", "--data-dir", recorded, "--record", recording).Code);
         Directory.CreateDirectory(Path.Combine(replayed, UserSaveFile.FileName + ".tmp"));
 
         var (code, error) = CommandLine.Run("--headless", "--replay", recording, "--data-dir", replayed);

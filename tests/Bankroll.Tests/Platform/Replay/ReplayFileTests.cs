@@ -23,6 +23,8 @@ public sealed class ReplayFileTests
         file.Frames.Add(new ReplayFrame(12.345678901234567 + 1.0 / 60, 540, 960, false, Vector2.Zero, 0f, 0));
         file.Frames.Add(new ReplayFrame(12.4, 600, 1000, true, new Vector2(0.1f, 1f / 3f), -2.5f, (1UL << (int)Key.Left) | (1UL << (int)Key.F12)));
         file.Frames.Add(new ReplayFrame(12.4, 600, 1000, true, new Vector2(float.Epsilon, -0f), 0f, 1UL << (int)Key.Digit0));
+        file.StateHashes[2] = 0x0123456789abcdefUL;
+        file.StateHashes[3] = ulong.MaxValue;
 
         var back = ReplayFile.Parse(Encoding.UTF8.GetBytes(file.ToText()), "t");
 
@@ -32,6 +34,7 @@ public sealed class ReplayFileTests
             (back.Scene, back.Seed, back.Language, back.LocalTime, back.StartClock, back.EndState));
         Assert.Equal(file.GameOptions, back.GameOptions);
         Assert.Equal(file.DataFiles, back.DataFiles);
+        Assert.Equal(file.StateHashes, back.StateHashes);
         Assert.True(back.Frames[1].KeyHeld(Key.F12) && !back.Frames[1].KeyHeld(Key.Right));
     }
 
@@ -48,7 +51,13 @@ public sealed class ReplayFileTests
     [InlineData(Header + "frames 1\nf 1 1 0 0 0 Left,Jump\n", 9, "unknown key 'Jump'")]
     [InlineData(Header + "frames 1\nf 1 1 0 0 0 7\n", 9, "unknown key '7'")]
     [InlineData(Header + "frames 1\nf 1 1 0 0\n", 9, "a frame is \"f clock held x y scroll keys\", this one has 4 fields")]
-    [InlineData(Header + "frames 1\nsize 0 960\n", 9, "'0' is not a whole number from 1 to 65536")]
+    [InlineData(Header + "frames 1\nsize 0 960\n", 9, "'0' is not a whole number from 1 to 16384")]
+    [InlineData(Header + "frames 1\nsize 540 16385\n", 9, "'16385' is not a whole number from 1 to 16384")]
+    [InlineData("bankroll-replay 1\nscreen 65536 65536\n", 2, "'65536' is not a whole number from 1 to 16384")]
+    [InlineData(Header + "frames 1\nhash 0123456789abcdef\n", 9, "a \"hash\" line follows a frame")]
+    [InlineData(Header + "frames 1\nf 1 0 0 0 0 -\nhash 12345\n", 10, "a state hash is 16 hex digits, not '12345'")]
+    [InlineData(Header + "frames 1\nf 1 0 0 0 0 -\nhash 0123456789abcdeg\n", 10, "a state hash is 16 hex digits")]
+    [InlineData(Header + "frames 1\nf 1 0 0 0 0 -\nhash 0123456789abcdef\nhash 0123456789abcdef\n", 11, "frame 1 has two state hashes")]
     [InlineData(Header + "frames 0\nend a\nf 1 0 0 0 0 -\n", 10, "nothing may follow the \"end\" line")]
     [InlineData(Header + "frames 0\n\n", 9, "unknown line \"\" among the frames")]
     [InlineData(Header + "seed 8\nframes 0\n", 8, "\"seed\" is given twice")]
@@ -79,6 +88,27 @@ public sealed class ReplayFileTests
         var e = Assert.Throws<ReplayFormatException>(() => ReplayFile.Parse([.. bytes], "run.replay"));
 
         Assert.Equal((9, "the line is not valid UTF-8"), (e.LineNumber, e.Problem));
+    }
+
+    [Fact]
+    public void Recording_NotesTheRunsStateHashEverySixtyFrames_AndItsReplayHasTheSameOnes()
+    {
+        using var recordDir = new TempDir();
+        using var replayDir = new TempDir();
+        string path = recordDir.File("run.replay");
+        using (var host = new HeadlessHost(new HostOptions { DataDirectory = recordDir.Path, RecordTo = path, RandomSeed = 5 }))
+        {
+            SceneManager.LoadScene("Level1");
+            host.RunFrames(200);
+        }
+        var replay = ReplayFile.Load(path);
+        Assert.Equal([60, 120, 180], replay.StateHashes.Keys);
+        Assert.Equal(3, replay.StateHashes.Values.Distinct().Count());
+
+        using var again = new HeadlessHost(new HostOptions { DataDirectory = replayDir.Path, Replay = replay });
+        SceneManager.LoadScene("Level1");
+        again.RunUntil(() => again.ReplayFinished);
+        Assert.Null(again.ReplayFirstDifference);
     }
 
     [Fact]

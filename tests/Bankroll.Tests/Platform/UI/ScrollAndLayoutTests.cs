@@ -150,4 +150,34 @@ public sealed class ScrollAndLayoutTests
         Assert.Equal(new Vector3(0, 250 - 50 - 10 - 15, 0), b.LocalPosition, new Vec3Comparer(1e-3f));
         Assert.Equal(new Vector2(100, 90), group.PreferredSize);
     }
+
+    /// <summary>
+    /// A window draws every frame and so lays the UI out every frame; headless nothing draws. Code
+    /// that reads a rectangle must find the same either way, or a replay played headless parts from
+    /// its recording made in a window.
+    /// </summary>
+    [Fact]
+    public void Layout_IsUpToDateAfterEveryFrame_WhetherOrNotAnythingDrawsOrCastsARay()
+    {
+        using var host = new HeadlessHost();
+        var canvas = UiFixture.Canvas();
+        var root = new SceneObject("column", withRectTransform: true).RectTransform!;
+        root.SetParent(canvas.Transform, false);
+        root.SizeDelta = new Vector2(200, 500);
+        var group = root.SceneObject.AddComponent<VerticalLayoutGroup>();
+        group.ChildAlignment = TextAnchor.UpperCenter;
+        var a = new SceneObject("a", withRectTransform: true).RectTransform!;
+        a.SetParent(root, false);
+        a.SizeDelta = new Vector2(100, 50);
+        var b = new SceneObject("b", withRectTransform: true).RectTransform!;
+        b.SetParent(root, false);
+        b.SizeDelta = new Vector2(80, 30);
+
+        host.Step();
+        Assert.Equal(new Vector3(0, 250 - 50 - 15, 0), b.LocalPosition, new Vec3Comparer(1e-3f));
+
+        a.SizeDelta = new Vector2(100, 150);
+        host.Step();
+        Assert.Equal(new Vector3(0, 250 - 150 - 15, 0), b.LocalPosition, new Vec3Comparer(1e-3f));
+    }
 }
