@@ -60,8 +60,27 @@ public static class DesktopApp
         var problem = AppData.CheckUsable(dataFolder, out string dataDirectory);
         if (problem is not null)
         {
-            Console.Error.WriteLine($"Bankroll: the data folder {dataDirectory} cannot be used ({problem}); progress could not be saved. Give a writable folder with --data-dir or BANKROLL_DATA_DIR.");
+            Console.Error.WriteLine(dataDirectory.Length == 0
+                ? $"Bankroll: {problem}; pass --data-dir DIR (or set BANKROLL_DATA_DIR) to say where progress goes."
+                : $"Bankroll: the data folder {dataDirectory} cannot be used ({problem}); progress could not be saved. Give a writable folder with --data-dir or BANKROLL_DATA_DIR.");
             return 2;
+        }
+        // Two copies on one folder would write over each other's progress.
+        using var folderLock = DataFolderLock.TryTake(dataDirectory, out bool inUse, out string lockProblem);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine(inUse
+                ? $"Bankroll: the data folder {lockProblem}; close it first, or give another folder with --data-dir."
+                : $"Bankroll: {lockProblem}");
+            return 2;
+        }
+        foreach (var name in (string[])[Prefs.FileName, UserSaveFile.FileName])
+        {
+            if (Files.MoveAsideIfOversized(Path.Combine(dataDirectory, name)) is { } refused)
+            {
+                Console.Error.WriteLine($"Bankroll: {refused}. Start the game again to go on without it.");
+                return 2;
+            }
         }
         var hostOptions = new HostOptions
         {
@@ -88,11 +107,16 @@ public static class DesktopApp
                 Console.Error.WriteLine(DisplayCheck.Message);
                 return 1;
             }
-            if (options.Headless) return RunHeadless(options, hostOptions);
-            int code = RunWindow(options, hostOptions);
+            // The lock is let go before the replay's folder is removed (the usings end in reverse order).
+            int code = options.Headless ? RunHeadless(options, hostOptions) : RunWindow(options, hostOptions);
+            if (replay is not null || options.Autoplay > 0) return code == 0 ? SavesExit() : code;
             // A new language needs a fresh start: the window is closed and the saves written by now.
-            // A run the autopilot or a replay drives is not the player's and is not started again.
-            if (code == 0 && Application.RestartRequested && replay is null && options.Autoplay <= 0) SelfRestart.Start(args);
+            // The new copy takes the data folder, so this one lets it go first.
+            if (code == 0 && !options.Headless && Application.RestartRequested)
+            {
+                folderLock.Dispose();
+                SelfRestart.Start(args);
+            }
             return code;
         }
         // The filter runs before the host is disposed, so the log file is still open to take the stack.
@@ -212,6 +236,14 @@ public static class DesktopApp
         }
         Console.WriteLine("replay: the run ended differently; recorded: " + replay.EndState);
         return 3;
+    }
+
+    /// <summary>A played-through run whose saves did not all reach the disk did not really succeed: 1, said once.</summary>
+    private static int SavesExit()
+    {
+        if (StorageHealth.FailedSaves == 0) return 0;
+        Console.Error.WriteLine($"Bankroll: {StorageHealth.FailedSaves} saves failed in this run; see the log for why");
+        return 1;
     }
 
     /// <summary>With --autoplay N, drives the pointer of the run that has just started; one line per level goes to the console.</summary>

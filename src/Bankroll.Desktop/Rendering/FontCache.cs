@@ -181,10 +181,15 @@ internal sealed unsafe class FontCache : IDisposable
         if (codes.Count == 0) return null;
         if (!m_Files.TryGetValue(file, out var data))
         {
-            try { data = File.ReadAllBytes(file); }
-            catch (IOException e)
+            try
             {
-                Log.WarningOnce("font-read:" + file, $"font '{file}' cannot be read: {e.Message}");
+                data = RegularFile.ReadAllBytes(file, FontFile.MaxBytes);
+                // The native reader trusts the file's own offsets: a broken one would crash it.
+                if (FontFile.FindProblem(data) is { } problem) throw new InvalidDataException(problem);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+            {
+                Log.WarningOnce("font-read:" + file, $"font '{file}' cannot be used: {e.Message}");
                 data = null;
             }
             m_Files[file] = data;

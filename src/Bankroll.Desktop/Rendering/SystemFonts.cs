@@ -22,12 +22,15 @@ internal static class SystemFonts
     /// <summary>A file with CJK glyphs, or null when none is installed.</summary>
     public static string? Cjk => s_Cjk.Value;
 
-    /// <summary>The content file <paramref name="path"/>, or null (said once) when the game ships without it.</summary>
+    /// <summary>The content file <paramref name="path"/>, or null (said once) when the game ships without it or it is broken.</summary>
     private static string? Bundled(string path)
     {
         var file = Path.Combine(Resources.Root, path);
-        if (File.Exists(file)) return file;
-        Log.WarningOnce("font-bundled:" + path, $"the game's font {path} is missing; asking the system for one");
+        string? problem;
+        try { problem = FontFile.FindProblem(RegularFile.ReadAllBytes(file, FontFile.MaxBytes)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { problem = e is FileNotFoundException ? "missing" : e.Message; }
+        if (problem is null) return file;
+        Log.WarningOnce("font-bundled:" + path, $"the game's font {path} is {(problem == "missing" ? "missing" : "broken (" + problem + ")")}; asking the system for one");
         return null;
     }
 

@@ -8,11 +8,12 @@ namespace Bankroll.Desktop.Rendering;
 /// <summary>
 /// GPU textures for platform textures: a file is loaded once, pixels made in code are uploaded
 /// once and again after each <see cref="PTexture.Apply"/>. A texture that cannot be loaded draws
-/// as plain white (its colour tint still shows) and is logged once. Needs the window's GL context.
+/// as the platform's placeholder checkerboard and is logged once. Needs the window's GL context.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
     private readonly Dictionary<PTexture, Entry> m_Textures = new(ReferenceEqualityComparer.Instance);
+    private readonly PTexture m_Placeholder = PTexture.Placeholder();
     private RlTexture m_White;
 
     private sealed class Entry
@@ -87,8 +88,8 @@ internal sealed unsafe class TextureCache : IDisposable
         entry.Owned = entry.Texture.Id != 0;
         if (!entry.Owned)
         {
-            Bankroll.Platform.Diagnostics.Log.WarningOnce("texture:" + texture.FilePath + texture.Name, $"texture '{texture.Name}' ({texture.FilePath}) cannot be loaded; drawing it white");
-            entry.Texture = White;
+            Bankroll.Platform.Diagnostics.Log.WarningOnce("texture:" + texture.FilePath + texture.Name, $"texture '{texture.Name}' ({texture.FilePath}) cannot be loaded; drawing a placeholder");
+            entry.Texture = ReferenceEquals(texture, m_Placeholder) ? White : Get(m_Placeholder);
             return;
         }
         Raylib.SetTextureFilter(entry.Texture, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);

@@ -72,6 +72,8 @@ public abstract class Game : Behaviour
     {
         s_Instance = this;
         KeepAcrossLoads(SceneObject);
+        // The player hears of a save that failed or a file that could not be read, whatever the screen.
+        SceneObject.AddComponent<StorageNotice>();
         PreInit();
         Device.SleepTimeout = Device.NeverSleep;
         _OnCreate();
@@ -124,7 +126,8 @@ public abstract class Game : Behaviour
     {
         if (LoadingSceneController.changing) return;
         int current = s_CurLevel;
-        s_CurLevel = (current == -1 ? curLevel : current) + 1;
+        // The last level number stays the last one: one more would wrap round to the most negative.
+        s_CurLevel = (int)Math.Min((long)(current == -1 ? curLevel : current) + 1, int.MaxValue);
         if (user != null && user.level < s_CurLevel) user.UpdateLevel(s_CurLevel);
     }
 

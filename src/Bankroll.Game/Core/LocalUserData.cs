@@ -33,6 +33,20 @@ public class LocalUserData
     /// <summary>Daily rewards taken (the key is spelled so in the file).</summary>
     public int[]? acquiredDailyRewared;
 
+    /// <summary>
+    /// Why the record cannot be a player's (coins that are not a finite amount of at least 0, a
+    /// negative count), or null when it can. The game never writes such values.
+    /// </summary>
+    public string? FindNonsense()
+    {
+        if (!float.IsFinite(coin) || coin < 0f) return "coin " + coin.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is not an amount of coins";
+        if (level < 0) return "level " + level + " is below 0";
+        if (diamond < 0) return "diamond " + diamond + " is below 0";
+        if (loginDays < 0) return "loginDays " + loginDays + " is below 0";
+        if (multiRewardLv < 0) return "multiRewardLv " + multiRewardLv + " is below 0";
+        return null;
+    }
+
     /// <summary>The coin multiplier of level <paramref name="lv"/>: lv + 3.</summary>
     public static float GetMultiRewardWithLv(int lv) => lv + 3;
 

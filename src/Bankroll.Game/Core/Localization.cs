@@ -12,7 +12,10 @@ public class Localization
 
     [ResetOnHostStart] private static Localization? s_Instance;
 
+    private const string TablePath = "Data/Shared/Localization/";
+
     private readonly Dictionary<string, string> m_Dict = [];
+    private string m_Table = TablePath;
 
     /// <summary>The one table, created and loaded on first use.</summary>
     public static Localization instance
@@ -57,12 +60,15 @@ public class Localization
         get = m_Dict.TryGetValue(key, out var text);
         if (get) return text!.Replace("\\n", "\n");
         GameDebug.LogError("找不到语言值：" + key);
+        // Which table lacks it, said once per key: the line above is the game's own, kept as it is.
+        Log.WarningOnce("language-key " + m_Table + " " + key, "The language table " + m_Table + " has no key '" + key + "'.");
         return "Invalid key:" + key;
     }
 
     private void Load(LanguageType lang)
     {
-        var table = Resources.Load<TextAsset>("Data/Shared/Localization/" + lang);
+        m_Table = TablePath + lang;
+        var table = Resources.Load<TextAsset>(m_Table);
         if (table == null)
         {
             GameDebug.LogError(string.Format("cannot find localization data file：{0}", lang));

@@ -43,7 +43,7 @@ public static class BankCardData
     }
 
     /// <summary>
-    /// Reads the stored text; lines that are empty are skipped, and short or unreadable ones are
+    /// Reads the stored text; lines that are empty are skipped, and short, unreadable or nonsense ones are
     /// logged and skipped, the whole text then kept under <see cref="AsideKey"/> so the next save loses nothing.
     /// </summary>
     public static void Init()
@@ -59,7 +59,9 @@ public static class BankCardData
             var parts = line.Split('@');
             if (parts.Length < 3
                 || !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int principal)
-                || !float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out float worth))
+                || !float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out float worth)
+                // The game never stores a negative principal or a worth that is not a finite amount.
+                || principal < 0 || !float.IsFinite(worth) || worth < 0f)
             {
                 Log.Warning($"BankCardData: skipped unreadable record '{line}'");
                 damaged = true;

@@ -33,7 +33,7 @@ internal static class OggReader
 
     private static VorbisReader Open(string file)
     {
-        var reader = new VorbisReader(file);
+        var reader = new VorbisReader(RegularFile.OpenRead(file), closeOnDispose: true);
         if (reader.Channels is not (1 or 2) || reader.SampleRate <= 0)
         {
             int channels = reader.Channels;

@@ -19,7 +19,7 @@ internal static class WavReader
 
     public static WavInfo ReadInfo(string file)
     {
-        using var stream = File.OpenRead(file);
+        using var stream = RegularFile.OpenRead(file);
         return ReadInfo(stream);
     }
 
@@ -86,7 +86,7 @@ internal static class WavReader
     /// <summary>Decodes all frames to interleaved floats in -1..1.</summary>
     public static float[] ReadSamples(string file, WavInfo info)
     {
-        using var stream = File.OpenRead(file);
+        using var stream = RegularFile.OpenRead(file);
         long count = info.FrameCount * info.Channels;
         if (count > Array.MaxLength) throw new InvalidDataException("too long to decode at once");
         var bytes = new byte[count * info.BytesPerSample];

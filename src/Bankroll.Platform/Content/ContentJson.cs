@@ -16,7 +16,7 @@ internal static class ContentJson
     public static JsonDocument Parse(string file, string fullPath)
     {
         byte[] bytes;
-        try { bytes = System.IO.File.ReadAllBytes(fullPath); }
+        try { bytes = RegularFile.ReadAllBytes(fullPath); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ContentException(file, "$", "cannot be read: " + e.Message);

@@ -13,8 +13,18 @@ public sealed class ContentSceneSource : ISceneSource
     public IEnumerator<float>? Open(string name)
     {
         if (!ResourcePaths.TryNormalize("Scenes/" + name + ".json", out var rel, out _)) return null;
+        // Without its folder no scene is there to be found; say which folder, not which scene.
+        if (!Directory.Exists(Resources.Root)) return MissingRoot(Resources.Root);
         if (!ResourcePaths.TryFindFile(Resources.Root, rel, [".json"], out var file, out var full)) return null;
         return Build(file, full);
+    }
+
+    private static IEnumerator<float> MissingRoot(string root)
+    {
+        throw new DirectoryNotFoundException(ResourcePaths.MissingRoot(root));
+#pragma warning disable CS0162 // the yield makes this an iterator, so the failure comes with the load
+        yield break;
+#pragma warning restore CS0162
     }
 
     private static IEnumerator<float> Build(string file, string full)

@@ -69,6 +69,10 @@ internal static class ResourcePaths
         return Path.Combine(AppContext.BaseDirectory, "content");
     }
 
+    /// <summary>What is said when the content root is not there.</summary>
+    public static string MissingRoot(string root) =>
+        $"the content folder {root} does not exist" + (Environment.GetEnvironmentVariable(RootVariable) is { Length: > 0 } ? $" (it is named by {RootVariable})" : "");
+
     /// <summary>The first existing file for <paramref name="path"/> with one of <paramref name="extensions"/>, as (relative, full) names.</summary>
     public static bool TryFindFile(string root, string path, string[] extensions, out string file, out string fullPath)
     {
@@ -76,7 +80,8 @@ internal static class ResourcePaths
         {
             file = path + ext;
             fullPath = Path.Combine(root, file);
-            if (File.Exists(fullPath)) return true;
+            // A folder or pipe in a file's place is found too, so its reader can refuse it by name.
+            if (FileKind.Exists(fullPath)) return true;
         }
         file = fullPath = "";
         return false;

@@ -44,6 +44,7 @@ public static class Resources
     {
         var s = S;
         s.Root = ResourcePaths.FindRoot(contentRoot);
+        if (!Directory.Exists(s.Root)) Log.Error("Nothing can be loaded: " + ResourcePaths.MissingRoot(s.Root) + ".");
         s.Cache.Clear();
         s.Building.Clear();
         SceneManager.AddSource(new ContentSceneSource());
@@ -124,10 +125,10 @@ public static class Resources
         if (type == typeof(TextAsset))
         {
             if (!ResourcePaths.TryFindFile(Root, rel, s_TextExtensions, out _, out var full)) return s_Missing;
-            return Named(new TextAsset(File.ReadAllText(full)), rel);
+            return Named(new TextAsset(RegularFile.ReadAllText(full)), rel);
         }
         if (type == typeof(AudioClip)) return FromFile(rel, type, s_AudioExtensions, AudioClip.FromFile);
-        if (type == typeof(Texture2D)) return FromFile(rel, type, s_ImageExtensions, Texture2D.FromFile);
+        if (type == typeof(Texture2D)) return ImageOrPlaceholder(rel);
         if (type == typeof(Font)) return FromFile(rel, type, s_FontExtensions, Font.FromFile);
         if (type == typeof(Material)) return FromFile(rel, type, s_MaterialExtensions, Material.FromFile);
         if (type == typeof(Sprite))
@@ -152,6 +153,20 @@ public static class Resources
         if (!ResourcePaths.TryFindFile(Root, rel, extensions, out var file, out var full)) return s_Missing;
         var asset = read(full);
         return asset is null ? new Outcome(null, $"Resource '{rel}' ({type.Name}): {file} could not be read.") : Named(asset, rel);
+    }
+
+    // One broken picture must not take the screens that show it down with it: it is drawn as a
+    // placeholder that shows, and said once (the outcome is cached).
+    private static Outcome ImageOrPlaceholder(string rel)
+    {
+        if (!ResourcePaths.TryFindFile(Root, rel, s_ImageExtensions, out var file, out var full)) return s_Missing;
+        var texture = Texture2D.FromFile(full);
+        if (texture is null)
+        {
+            Log.Error($"Resource '{rel}' (Texture2D): {file} could not be read; a placeholder is drawn in its place.");
+            texture = Texture2D.Placeholder();
+        }
+        return Named(texture, rel);
     }
 
     private static Outcome RootComponent(string rel, Type type)

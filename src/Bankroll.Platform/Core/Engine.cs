@@ -41,6 +41,7 @@ internal sealed partial class Engine
     {
         s_Current.Shutdown();
         s_Current = CreateDefault();
+        StorageHealth.Reset();
         return s_Current;
     }
 
@@ -166,7 +167,10 @@ internal sealed partial class Engine
             b.StartQueued = false;
             if (b.IsDestroyed || !b.EnabledCalled || b.Started) continue;
             b.Started = true;
+            int outer = CopyChain.Count;
+            if (ObjectCloner.ChainOf(b.SceneObject) is { } chain) CopyChain.AddRange(chain);
             b.RunStart();
+            CopyChain.RemoveRange(outer, CopyChain.Count - outer);
             if (b.EnabledCalled && !b.IsDestroyed) RegisterHooks(b);
         }
         m_PendingStart.Clear();

@@ -37,10 +37,26 @@ internal static class ObjectCloner
             t.LocalScale = src.Transform.LossyScale;
         }
         if (inactive) copy.SetActiveSilently(false);
+        copy.CopiedFrom = [.. chain, src.Name];
         chain.Add(src.Name);
         try { Place(copy, parent, keepWorld, position, rotation); }
         finally { chain.RemoveAt(chain.Count - 1); }
         return (T)map[original];
+    }
+
+    /// <summary>
+    /// The copy chain of the copy <paramref name="obj"/> belongs to (see <see cref="SceneObject.CopiedFrom"/>),
+    /// or null when it is not part of a copy. A hook that runs after the copy was placed (its first
+    /// frame's OnStart) copies inside this chain, so a template whose components copy it again is
+    /// refused at the same depth as one whose creation hooks do.
+    /// </summary>
+    public static string[]? ChainOf(SceneObject obj)
+    {
+        for (var t = obj.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.CopiedFrom is { } chain) return chain;
+        }
+        return null;
     }
 
     /// <summary>A copy of <paramref name="src"/> as a root of <paramref name="holding"/>, a scene that runs no hooks.</summary>

@@ -52,6 +52,12 @@ public sealed class SceneObject : RuntimeObject
     /// <summary>The number of frame tasks running on this object's behaviours.</summary>
     internal int TaskCount;
 
+    /// <summary>
+    /// On the root of a copy: the templates it was copied from inside the hooks of other copies,
+    /// outermost first, ending with its own; null on anything else.
+    /// </summary>
+    internal string[]? CopiedFrom;
+
     internal List<Component> Components => m_Components;
 
     public bool CompareTag(string tag) => m_Tag == tag;

@@ -105,7 +105,7 @@ public abstract class GameHost : IDisposable
         {
             string name = Path.GetFileName(path);
             if (!ReplayFile.IsDataFileName(name) || name.StartsWith("bankroll.log", StringComparison.Ordinal) || Path.GetFullPath(path) == recordTo) continue;
-            try { file.DataFiles[name] = File.ReadAllBytes(path); }
+            try { file.DataFiles[name] = RegularFile.ReadAllBytes(path, Files.MaxSaveBytes); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"The recording leaves out {path}: {e.Message}"); }
         }
         return file;

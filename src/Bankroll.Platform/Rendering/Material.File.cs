@@ -16,7 +16,7 @@ public sealed partial class Material
     {
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(file), s_Json);
+            using var doc = JsonDocument.Parse(RegularFile.ReadAllText(file), s_Json);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("expected a JSON object");
             var m = new Material { Name = Path.GetFileNameWithoutExtension(file) };
             foreach (var p in doc.RootElement.EnumerateObject())

@@ -51,10 +51,22 @@ public sealed class Texture2D : Asset
     /// <summary>Marks the pixels as changed; the host uploads them before the next draw.</summary>
     public void Apply() => Version++;
 
+    /// <summary>A small magenta and black checkerboard, drawn where an image could not be read, so the gap shows.</summary>
+    public static Texture2D Placeholder()
+    {
+        var texture = new Texture2D(8, 8) { Smooth = false };
+        var magenta = new Color(1f, 0f, 1f, 1f);
+        for (int y = 0; y < 8; y++)
+        {
+            for (int x = 0; x < 8; x++) texture.SetPixel(x, y, ((x / 4) + (y / 4)) % 2 == 0 ? magenta : Color.Black);
+        }
+        return texture;
+    }
+
     /// <summary>Reads a PNG's size; null (and one log line) when the file is missing or not a PNG.</summary>
     public static Texture2D? FromFile(string file)
     {
-        if (!File.Exists(file))
+        if (!FileKind.Exists(file))
         {
             Log.Warning($"texture '{file}' not found");
             return null;
@@ -63,10 +75,10 @@ public sealed class Texture2D : Asset
         int read;
         try
         {
-            using var stream = File.OpenRead(file);
+            using var stream = RegularFile.OpenRead(file);
             read = stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"texture '{file}' cannot be read: {e.Message}");
             return null;

@@ -2,8 +2,11 @@ namespace Bankroll.Platform.Storage;
 
 /// <summary>
 /// The app's writable data directory: the folder given to <see cref="Override"/> (the host's
-/// <c>--data-dir</c>), else <c>BANKROLL_DATA_DIR</c>, else <c>$XDG_DATA_HOME/bankroll</c>, else
-/// <c>~/.local/share/bankroll</c>. The override belongs to the current engine, so it lasts one run.
+/// <c>--data-dir</c>), else <c>BANKROLL_DATA_DIR</c>, else "bankroll" in the system's folder for
+/// per-user application data: %LOCALAPPDATA% on Windows, ~/Library/Application Support on macOS,
+/// $XDG_DATA_HOME or ~/.local/share elsewhere. Without a usable home there is no default: the
+/// working folder is never used, since saves there would seem lost when the game starts elsewhere.
+/// The override belongs to the current engine, so it lasts one run.
 /// </summary>
 public static class AppData
 {
@@ -14,7 +17,7 @@ public static class AppData
     {
         get
         {
-            var dir = Resolve();
+            var dir = Resolve() ?? throw new InvalidOperationException(NoHome);
             var s = S;
             if (dir != s.Created && Files.CreateDirectory(dir)) s.Created = dir;
             return dir;
@@ -50,7 +53,8 @@ public static class AppData
     /// </summary>
     public static string? CheckUsable(string? dir, out string resolved)
     {
-        resolved = string.IsNullOrEmpty(dir) ? ResolveDefault() : Path.GetFullPath(dir);
+        resolved = (string.IsNullOrEmpty(dir) ? ResolveDefault() : Path.GetFullPath(dir)) ?? "";
+        if (resolved.Length == 0) return NoHome;
         var probe = Path.Combine(resolved, ".bankroll-write-check");
         try
         {
@@ -65,17 +69,23 @@ public static class AppData
         }
     }
 
-    private static string Resolve() => S.Override ?? ResolveDefault();
+    /// <summary>Why there is no default data folder.</summary>
+    public const string NoHome = "there is no usable home folder to keep saves in (HOME is unset, relative or missing)";
 
-    private static string ResolveDefault()
+    private static string? Resolve() => S.Override ?? ResolveDefault();
+
+    private static string? ResolveDefault()
     {
         var fromEnvironment = Environment.GetEnvironmentVariable("BANKROLL_DATA_DIR");
         if (!string.IsNullOrEmpty(fromEnvironment)) return Path.GetFullPath(fromEnvironment);
-        // A relative XDG_DATA_HOME is invalid and must be ignored.
-        var dataHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (string.IsNullOrEmpty(dataHome) || !Path.IsPathRooted(dataHome))
-            dataHome = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(dataHome, "bankroll");
+        // Unverified, so a fresh account without the folder yet still gets it; a relative
+        // XDG_DATA_HOME is ignored by the runtime, as XDG requires.
+        const Environment.SpecialFolderOption unverified = Environment.SpecialFolderOption.DoNotVerify;
+        var perUser = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, unverified);
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, unverified);
+        bool usable = Path.IsPathRooted(perUser)
+            && (System.IO.Directory.Exists(perUser) || (Path.IsPathRooted(home) && System.IO.Directory.Exists(home)));
+        return usable ? Path.Combine(perUser, "bankroll") : null;
     }
 }
 

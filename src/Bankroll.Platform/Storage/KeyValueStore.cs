@@ -4,7 +4,7 @@ namespace Bankroll.Platform.Storage;
 /// Integers, floats and strings by key, kept in memory and written whole to one JSON file on
 /// <see cref="Save"/>. Each key holds one type; reading it as another type gives the default.
 /// A missing file reads as empty; a damaged one is moved aside to <c>.bad</c>, logged, and the
-/// store starts empty.
+/// store starts empty; one that cannot be read is left as it is and never saved over in this run.
 /// </summary>
 public sealed class KeyValueStore
 {
@@ -141,16 +141,24 @@ public sealed class KeyValueStore
 
     private void Load()
     {
-        if (!Files.Exists(FilePath)) return;
         string? error;
-        if (!Files.TryReadAllText(FilePath, out var text, out var readError)) error = readError;
-        else if (!Json.TryFromJson<StoreFile>(text!, out var file, out var jsonError)) error = jsonError;
-        else error = Fill(file!);
+        switch (Files.Read(FilePath, out var text, out var readError))
+        {
+            case ReadOutcome.Missing: return;
+            case ReadOutcome.Unreadable:
+                // Not damage: the file may be whole, so it stays exactly as it is and is not saved over.
+                Log.Tell(LogLevel.Error, $"Store file {FilePath} cannot be read ({readError}); it is left as it is and not saved over in this run.");
+                return;
+            case ReadOutcome.Damaged: error = readError; break;
+            default:
+                error = Json.TryFromJson<StoreFile>(text!, out var file, out var jsonError) ? Fill(file!) : jsonError;
+                break;
+        }
         if (error is not null)
         {
             m_Entries.Clear();
             var aside = Files.MoveAside(FilePath);
-            Log.Error(aside is null
+            Log.Tell(LogLevel.Error, aside is null
                 ? $"Store file {FilePath} is damaged ({error}); starting empty."
                 : $"Store file {FilePath} is damaged ({error}); kept it as {aside} and started empty.");
         }

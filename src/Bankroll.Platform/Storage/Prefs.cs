@@ -8,13 +8,16 @@ namespace Bankroll.Platform.Storage;
 /// </summary>
 public static class Prefs
 {
+    /// <summary>The store's file name inside the data directory.</summary>
+    public const string FileName = "prefs.json";
+
     /// <summary>The store behind the facade, opened on first use.</summary>
     internal static KeyValueStore Store
     {
         get
         {
             var engine = Engine.Current;
-            return engine.Prefs ??= new KeyValueStore(AppData.PathOf("prefs.json"));
+            return engine.Prefs ??= new KeyValueStore(AppData.PathOf(FileName));
         }
     }
 

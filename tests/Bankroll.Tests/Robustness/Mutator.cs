@@ -18,6 +18,8 @@ internal sealed class Mutator(int seed)
     [
         "1e999", "-1e999", "99999999999999999999999999", "-2147483649", "2147483648", "1e-999", "340282356779733661637539395458142568448",
         "0.00000000000000000000000000000000000000000000001", "NaN", "-0", "4294967296", "1" + new string('0', 400),
+        // The named literals JSON readers may take for floats: a save must never hold them.
+        "\"NaN\"", "\"Infinity\"", "\"-Infinity\"",
     ];
 
     private static readonly byte[][] s_BadUtf8 =

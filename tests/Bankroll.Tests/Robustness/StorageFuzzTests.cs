@@ -6,7 +6,7 @@ namespace Bankroll.Tests.Robustness;
 /// <summary>
 /// The key-value store, the save file and the investment records read damaged copies of files the
 /// game itself wrote: each is either read whole or refused, the damaged bytes kept aside and the
-/// refusal logged; nothing else escapes.
+/// refusal logged; nothing else escapes, and no record read holds a value the game cannot have written.
 /// </summary>
 [Collection("Host")]
 public sealed class StorageFuzzTests(ITestOutputHelper output)
@@ -61,6 +61,7 @@ public sealed class StorageFuzzTests(ITestOutputHelper output)
                 Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains(path + ".bad"));
                 return FuzzOutcome.Refused;
             }
+            Assert.Null(record.FindNonsense());
             // The start-up path: fill the record, count the day, write it back; it reads back the same.
             var user = new MGameUser();
             user.Init(record);
@@ -92,6 +93,7 @@ public sealed class StorageFuzzTests(ITestOutputHelper output)
             StaticState.ResetAll();
             using var log = new CapturedLog();
             var read = BankCardData.data.ToDictionary(p => p.Key, p => p.Value.ToString());
+            Assert.All(BankCardData.data.Values, r => Assert.True(r.principal >= 0 && float.IsFinite(r.saveMoney) && r.saveMoney >= 0, r.ToString()));
             bool damaged = log.Entries.Any(e => e.Level == LogLevel.Warning);
             if (damaged) Assert.Equal(text, Prefs.GetString(BankCardData.AsideKey, ""));
 
