@@ -7,7 +7,7 @@ set -u
 OUT=${1:-/tmp/bankroll-window-run}
 export DISPLAY=${2:-${DISPLAY:-:0}}
 ROOT=$(cd "$(dirname "$0")/.." && pwd)
-GAME="$ROOT/src/Bankroll.Desktop/bin/Debug/net10.0/Bankroll.Desktop.dll"
+GAME="$ROOT/src/Bankroll.Desktop/bin/Debug/net10.0/Bankroll.dll"
 DATA=$(mktemp -d)
 mkdir -p "$OUT"
 export BANKROLL_CONTENT="$ROOT/content"

@@ -10,6 +10,11 @@ public static class DesktopApp
             Console.WriteLine(DesktopOptions.Usage);
             return 0;
         }
+        if (args.Contains("--version"))
+        {
+            Console.WriteLine("Bankroll " + AppVersion.Text);
+            return 0;
+        }
         var options = DesktopOptions.Parse(args, out string? error);
         if (options is null)
         {
@@ -94,17 +99,31 @@ public static class DesktopApp
             Console.Error.WriteLine($"Bankroll: the replay cannot be played: it starts from its own {taken}, and {dataDirectory} already has one; give an empty --data-dir or none.");
             return 2;
         }
-        // The lock is let go before the replay's folder is removed (the usings end in reverse order).
-        int code = options.Headless ? RunHeadless(options, hostOptions) : RunWindow(options, hostOptions);
-        if (replay is not null || options.Autoplay > 0) return code == 0 ? SavesExit() : code;
-        // A new language needs a fresh start: the window is closed and the saves written by now.
-        // The new copy takes the data folder, so this one lets it go first.
-        if (code == 0 && !options.Headless && Application.RestartRequested)
+        try
         {
-            folderLock.Dispose();
-            SelfRestart.Start(args);
+            // A window needs a display; without one the native window call would crash the process.
+            if (!options.Headless && DisplayCheck.Missing())
+            {
+                Console.Error.WriteLine(DisplayCheck.Message);
+                return 1;
+            }
+            // The lock is let go before the replay's folder is removed (the usings end in reverse order).
+            int code = options.Headless ? RunHeadless(options, hostOptions) : RunWindow(options, hostOptions);
+            if (replay is not null || options.Autoplay > 0) return code == 0 ? SavesExit() : code;
+            // A new language needs a fresh start: the window is closed and the saves written by now.
+            // The new copy takes the data folder, so this one lets it go first.
+            if (code == 0 && !options.Headless && Application.RestartRequested)
+            {
+                folderLock.Dispose();
+                SelfRestart.Start(args);
+            }
+            return code;
         }
-        return code;
+        // The filter runs before the host is disposed, so the log file is still open to take the stack.
+        catch (Exception e) when (CrashReport.Write(e))
+        {
+            return CrashReport.ExitCode;
+        }
     }
 
     private static int RunHeadless(DesktopOptions options, HostOptions hostOptions)
@@ -137,7 +156,14 @@ public static class DesktopApp
 
     private static int RunWindow(DesktopOptions options, HostOptions hostOptions)
     {
-        using var host = new DesktopHost(hostOptions, options);
+        DesktopHost opened;
+        try { opened = new DesktopHost(hostOptions, options); }
+        catch (NoDisplayException)
+        {
+            Console.Error.WriteLine(DisplayCheck.Message);
+            return 1;
+        }
+        using var host = opened;
         return Ended(host, PlayWindow(options, hostOptions, host));
     }
 

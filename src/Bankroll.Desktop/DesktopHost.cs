@@ -22,6 +22,8 @@ public sealed class DesktopHost : GameHost
     private readonly List<Action> m_Overlays = [];
     private int m_FrameRate = int.MinValue;
     private readonly ScreenAwake m_Awake = new();
+    private readonly FpsOverlay m_Fps = new();
+    private readonly bool m_NoWindow;
     private readonly WindowInput m_Input = new();
     private readonly MultisampleTarget? m_Msaa;
 
@@ -32,15 +34,30 @@ public sealed class DesktopHost : GameHost
         Raylib.SetTraceLogLevel(desktop.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         // Linux draws into a multisampled buffer chosen by GL renderer once the context exists; elsewhere the window flag does it.
         bool windowMsaa = !OperatingSystem.IsLinux() && (desktop.Msaa ?? 4) > 0;
-        Raylib.SetConfigFlags(windowMsaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.ScreenWidth, options.ScreenHeight, "Bankroll");
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (windowMsaa) flags |= ConfigFlags.Msaa4xHint;
+        if (desktop.Vsync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        // A display that is named but cannot be opened makes the window library print its own lines; ours follows.
+        if (desktop.Verbose) Raylib.InitWindow(options.ScreenWidth, options.ScreenHeight, "Bankroll");
+        else QuietNativeOutput.Run(() => Raylib.InitWindow(options.ScreenWidth, options.ScreenHeight, "Bankroll"));
+        if (!Raylib.IsWindowReady())
+        {
+            m_NoWindow = true;
+            Dispose();
+            throw new NoDisplayException();
+        }
+        WindowMode.Restore();
+        AddToLogHeader(("window", WindowMode.Describe()), ("GL renderer", GlInfo.Renderer()));
         m_Msaa = OperatingSystem.IsLinux() ? new MultisampleTarget(desktop.Msaa) : null;
         if (m_Msaa is null) Log.Write(LogLevel.Info, windowMsaa ? "anti-aliasing: MSAA 4x, as a window flag (--msaa 0 turns it off)" : "anti-aliasing: off (as --msaa asked)");
         Raylib.SetWindowMinSize(180, 320);
+        WindowIcon.Set();
         // Esc pauses a level; only the window's close button ends the game at once.
         Raylib.SetExitKey(KeyboardKey.Null);
         m_Renderer = new DesktopRenderer();
         AddOverlay(m_Renderer.Ui.DrawAll);
+        AddOverlay(FocusRing.Draw);
         UseScreenCapture(m_Captures.Add);
         Haptics.Played += m_Shake.Start;
         InstallBackEnds();
@@ -63,10 +80,11 @@ public sealed class DesktopHost : GameHost
     /// <summary>Adds a pass drawn in screen space after the scene each frame (the UI canvases).</summary>
     public void AddOverlay(Action draw) => m_Overlays.Add(draw);
 
-    /// <summary>The window's pointer and keys, and the sound device (silent when none opens).</summary>
+    /// <summary>The window's pointer and keys, a gamepad as the input driver, and the sound device (silent when none opens).</summary>
     private void InstallBackEnds()
     {
         UseInput(m_Input);
+        Bankroll.Platform.Input.Input.Driver = new GamepadInput(RaylibGamepad.Read);
         m_Audio.TryInstall();
     }
 
@@ -98,10 +116,12 @@ public sealed class DesktopHost : GameHost
     {
         long start = Stopwatch.GetTimestamp();
         ApplyFrameRate();
+        WindowMode.Update();
         UpdateScreenSize();
         ReportPaused(Raylib.IsWindowMinimized());
         ReportFocus(Raylib.IsWindowFocused());
         Tick();
+        m_Fps.Update();
         m_Audio.Update();
         m_Awake.Update(Time.RealTimeAsDouble);
         Draw(start);
@@ -110,7 +130,7 @@ public sealed class DesktopHost : GameHost
     private void Draw(long start)
     {
         long updated = Stopwatch.GetTimestamp();
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
         Raylib.BeginDrawing();
         m_Msaa?.Begin(w, h);
         Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -134,7 +154,7 @@ public sealed class DesktopHost : GameHost
     public void EmptyFrame()
     {
         Raylib.BeginDrawing();
-        m_Msaa?.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        m_Msaa?.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         m_Msaa?.Resolve();
         Raylib.EndDrawing();
@@ -169,21 +189,30 @@ public sealed class DesktopHost : GameHost
 
     private void ApplyFrameRate()
     {
-        int wanted = m_Options.Uncapped ? 0 : Time.TargetFrameRate > 0 ? Time.TargetFrameRate : DefaultFrameRate;
+        int wanted = m_Options.Uncapped ? 0 : m_Options.Fps > 0 ? m_Options.Fps : Time.TargetFrameRate > 0 ? Time.TargetFrameRate : DefaultFrameRate;
         if (wanted == m_FrameRate) return;
         m_FrameRate = wanted;
         Raylib.SetTargetFPS(wanted);
     }
 
+    /// <summary>
+    /// The game draws in the window's own pixels: on a high-density screen (a scale of 2) the frame
+    /// buffer has twice the window's logical size each way, and the UI is laid out, and its text
+    /// rasterised, at that size, so it stays sharp.
+    /// </summary>
     private static void UpdateScreenSize()
     {
-        SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), 96f * WindowScale());
     }
+
+    /// <summary>Frame-buffer pixels per logical window pixel (1, or 2 on a high-density screen).</summary>
+    public static float WindowScale() => MathF.Max(1f, Raylib.GetWindowScaleDPI().X);
 
     protected override void Disposing()
     {
-        m_Awake.Dispose();
         m_Input.Dispose();
+        if (m_NoWindow) return;
+        m_Awake.Dispose();
         Haptics.Played -= m_Shake.Start;
         UseScreenCapture(null);
         m_Renderer.Dispose();

@@ -45,8 +45,14 @@ public sealed class DesktopOptions
     /// <summary>Turns on debug and information log entries.</summary>
     public bool Verbose { get; private set; }
 
-    /// <summary>Draws as fast as possible, ignoring the target frame rate (benchmarks).</summary>
+    /// <summary>Draws as fast as possible, ignoring the target frame rate and vsync (benchmarks).</summary>
     public bool Uncapped { get; set; }
+
+    /// <summary>A frame rate to hold instead of the game's, without vsync (measuring); 0 when not given.</summary>
+    public int Fps { get; private set; }
+
+    /// <summary>Whether the window waits for the display's refresh: on unless a rate is asked for.</summary>
+    public bool Vsync => !Uncapped && Fps == 0;
 
     /// <summary>Multisample anti-aliasing samples asked for, 4 or 0; null lets the GL renderer decide (4 on a GPU, none on a software rasteriser).</summary>
     public int? Msaa { get; private set; }
@@ -86,6 +92,7 @@ public sealed class DesktopOptions
                 case "--verbose": o.Verbose = true; break;
                 case "--uncapped": o.Uncapped = true; break;
                 case "--frames": o.Frames = Number(1) ?? -2; break;
+                case "--fps": o.Fps = Number(1, 1000) ?? -2; break;
                 case "--width": o.Width = Number(64, MaxSide) ?? -2; break;
                 case "--height": o.Height = Number(64, MaxSide) ?? -2; break;
                 case "--autoplay": o.Autoplay = Number(0) ?? -2; o.m_AutoplayGiven = true; break;
@@ -109,6 +116,11 @@ public sealed class DesktopOptions
                     error = $"unknown option '{arg}'";
                     return null;
             }
+            if (o.Fps == -2)
+            {
+                error = "option '--fps' needs a whole number from 1 to 1000";
+                return null;
+            }
             if (o.Frames == -2 || o.Width == -2 || o.Height == -2 || o.Autoplay == -2 || o.StripEvery == -2)
             {
                 error = $"option '{arg}' needs a whole number" + (arg is "--width" or "--height" ? $" from 64 to {MaxSide}" : arg == "--autoplay" ? " of at least 0" : " of at least 1");
@@ -124,7 +136,7 @@ public sealed class DesktopOptions
     }
 
     public const string Usage = """
-        usage: Bankroll.Desktop [options]
+        usage: Bankroll [options]
           --scene NAME        first scene to load (default Game)
           --frames N          quit after N frames
           --screenshot FILE   write the last frame to FILE (PNG)
@@ -139,6 +151,10 @@ public sealed class DesktopOptions
                               and say whether the run ended as recorded (exit 3 when not)
           --verbose           write debug and information log entries
           --msaa 0|4          anti-aliasing samples (default: 4 on a GPU, 0 on software GL such as llvmpipe)
+          --fps N             hold N frames a second instead of the display's rate (no vsync)
+          --uncapped          draw as fast as possible (no vsync, no frame cap)
+          --version           print the version and stop
+        Keys: F11 or Alt+Enter fullscreen, F3 frame rate.
         When an option is given twice, the last one counts.
         """;
 }

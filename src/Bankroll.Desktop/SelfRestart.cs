@@ -7,7 +7,7 @@ public static class SelfRestart
 {
     /// <summary>
     /// The program and arguments that start this app again. Run through the dotnet host
-    /// (<c>dotnet Bankroll.Desktop.dll</c>) the assembly path goes first; a published or built
+    /// (<c>dotnet Bankroll.dll</c>) the assembly path goes first; a published or built
     /// executable (what <c>dotnet run</c> starts too) takes the arguments alone.
     /// </summary>
     public static (string File, string[] Arguments) CommandFor(string processPath, string entryPath, string[] args)

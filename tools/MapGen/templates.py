@@ -275,7 +275,8 @@ def text(t, size, color="#FFFFFFFF", align="MiddleCenter", key=None, bold=True):
 def button(name, amin, pos, glyph, method):
     return ui(name, amin, amin, pos, (132, 132), [
         {"type": "Image", "color": "#25304ACC", "cornerRadius": 66},
-        {"type": "Button", "onClick": {"calls": [{"target": ref("", "MBattleMainUI"), "method": method}]}},
+        # The D-pad steers while the HUD is up, so its buttons never take the focus.
+        {"type": "Button", "navigation": "None", "onClick": {"calls": [{"target": ref("", "MBattleMainUI"), "method": method}]}},
     ], [ui("Glyph", (0, 0), (1, 1), (0, 4), (0, 0), text(glyph, 64))])
 
 

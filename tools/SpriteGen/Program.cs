@@ -4,7 +4,8 @@ namespace Bankroll.Tools.SpriteGen;
 
 /// <summary>
 /// Draws the game's small sprites from shapes (signed distances, smoothed edges) and writes them
-/// to content/Sprites: dotnet run --project tools/SpriteGen [-- OUTPUT_DIR].
+/// to content/Sprites, and the program's icon to packaging/icons:
+/// dotnet run --project tools/SpriteGen [-- OUTPUT_DIR].
 /// </summary>
 internal static class Program
 {
@@ -23,10 +24,21 @@ internal static class Program
         // The launch images: the same shapes drawn large, so the splash shows them sharp at their native size.
         Save(dir, "launch_coin", 420, Coin);
         Save(dir, "launch_card", 560, Card);
+        // The window's own icon, and the sizes a desktop, a file manager and Windows ask for.
+        Save(dir, "app_icon", 128, p => AppIcon.Shade(p, 128));
+        string icons = Path.Combine(FindRoot(), "packaging", "icons");
+        Directory.CreateDirectory(icons);
+        var images = new List<(int Size, byte[] Png)>();
+        foreach (int size in AppIcon.Sizes)
+        {
+            string path = Save(icons, $"bankroll-{size}", size, p => AppIcon.Shade(p, size));
+            images.Add((size, File.ReadAllBytes(path)));
+        }
+        Ico.Write(Path.Combine(icons, "bankroll.ico"), images);
         return 0;
     }
 
-    private static void Save(string dir, string name, int size, Shader shade)
+    private static string Save(string dir, string name, int size, Shader shade)
     {
         var rgba = new byte[size * size * 4];
         const int samples = 4; // 4 × 4 samples per pixel smooth the edges
@@ -57,15 +69,16 @@ internal static class Program
         string path = Path.Combine(dir, name + ".png");
         Png.Write(path, size, size, rgba);
         Console.WriteLine(path);
+        return path;
     }
 
-    private static readonly Vector4 s_None = Vector4.Zero;
+    internal static readonly Vector4 s_None = Vector4.Zero;
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
 
-    private static Vector4 Rgb(int hex, float a = 1f) => new(((hex >> 16) & 0xFF) / 255f, ((hex >> 8) & 0xFF) / 255f, (hex & 0xFF) / 255f, a);
+    internal static Vector4 Rgb(int hex, float a = 1f) => new(((hex >> 16) & 0xFF) / 255f, ((hex >> 8) & 0xFF) / 255f, (hex & 0xFF) / 255f, a);
 
-    private static Vector4 Coin(Vector2 p)
+    internal static Vector4 Coin(Vector2 p)
     {
         float r = p.Length();
         if (r > 0.96f) return s_None;
@@ -145,7 +158,7 @@ internal static class Program
         return Vector4.Lerp(Rgb(0x1E4FB8), Rgb(0x3FA3F0), (p.X + p.Y) * 0.35f + 0.5f);
     }
 
-    private static float RoundedBox(Vector2 p, Vector2 half, float radius)
+    internal static float RoundedBox(Vector2 p, Vector2 half, float radius)
     {
         var q = Vector2.Abs(p) - half + new Vector2(radius);
         return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;

@@ -19,7 +19,7 @@ internal sealed class RaylibAudio : IDisposable
         else QuietNativeOutput.Run(Raylib.InitAudioDevice);
         if (!Raylib.IsAudioDeviceReady())
         {
-            Log.Warning("no audio device: sound is off");
+            Log.Tell(LogLevel.Warning, "no audio device: sound is off");
             return false;
         }
         m_Backend = new RaylibAudioBackend();

@@ -5,8 +5,9 @@ namespace Bankroll.Desktop.Input;
 
 /// <summary>
 /// The window's mouse, touches and keyboard. Mouse button 0 or 1, or the first touch, is the one
-/// finger; positions turn from the window's top-left origin to the bottom-left one. A press that
-/// was released again before the frame (a tap) is noted, so it still clicks.
+/// finger; positions turn from logical window pixels with a top-left origin to frame-buffer pixels
+/// with a bottom-left one. A press that was released again before the frame (a tap) is noted, so
+/// it still clicks.
 /// </summary>
 public sealed class WindowInput : IInputSource, IDisposable
 {
@@ -16,18 +17,26 @@ public sealed class WindowInput : IInputSource, IDisposable
 
     public void Poll(InputState state)
     {
-        int height = Raylib.GetScreenHeight();
+        int height = Raylib.GetRenderHeight();
         int touches = Raylib.GetTouchPointCount();
         bool mouse = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonDown(MouseButton.Right);
-        Vector2 p = touches > 0 && !mouse ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        // Raylib reports positions in logical window pixels; the game works in frame-buffer pixels.
+        Vector2 p = (touches > 0 && !mouse ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition()) * DesktopHost.WindowScale();
         state.SetPointer(mouse || touches > 0, ToScreen(p, height));
         if (m_Presses.PressedSinceLastCall() && Raylib.IsCursorOnScreen()) state.NotePress();
         state.TouchCount = Math.Max(touches, mouse ? 1 : 0);
         state.SetScroll(Raylib.GetMouseWheelMove());
         for (int k = 1; k < s_Keys.Length; k++) state.SetKey((Key)k, Raylib.IsKeyDown(s_Keys[k]));
+        // Alt+Enter is the window's (fullscreen), not a press of Enter for the game.
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (alt) state.SetKey(Key.Enter, false);
         // Keys pressed since the last frame, though maybe up again already (a quick tap).
         for (int code = (int)Raylib.GetKeyPressed(); code != 0; code = (int)Raylib.GetKeyPressed())
-            if (code > 0 && code < s_FromRaylib.Length) state.NoteKeyPress(s_FromRaylib[code]);
+        {
+            if (code <= 0 || code >= s_FromRaylib.Length) continue;
+            var key = s_FromRaylib[code];
+            if (!(alt && key == Key.Enter)) state.NoteKeyPress(key);
+        }
     }
 
     public void Dispose() => m_Presses.Dispose();

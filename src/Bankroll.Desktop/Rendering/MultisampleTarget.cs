@@ -15,7 +15,7 @@ internal sealed unsafe partial class MultisampleTarget : IDisposable
 {
     private const uint Framebuffer = 0x8D40, ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Renderbuffer = 0x8D41;
     private const uint ColorAttachment0 = 0x8CE0, DepthStencilAttachment = 0x821A, Rgba8 = 0x8058, Depth24Stencil8 = 0x88F0;
-    private const uint FramebufferComplete = 0x8CD5, ColorBufferBit = 0x4000, Nearest = 0x2600, MaxSamples = 0x8D57, GlRenderer = 0x1F01;
+    private const uint FramebufferComplete = 0x8CD5, ColorBufferBit = 0x4000, Nearest = 0x2600, MaxSamples = 0x8D57;
     private const int WantedSamples = 4;
 
     private readonly Gl? m_Gl;
@@ -30,7 +30,7 @@ internal sealed unsafe partial class MultisampleTarget : IDisposable
     /// <param name="requested">Samples asked for on the command line, or null to choose by renderer.</param>
     public MultisampleTarget(int? requested)
     {
-        string renderer = RendererName();
+        string renderer = GlInfo.RendererName();
         bool software = IsSoftware(renderer);
         int wanted = requested ?? (software ? 0 : WantedSamples);
         string why = requested is not null ? "as --msaa asked" : software ? "a software rasteriser; --msaa 4 turns it on" : "a GPU; --msaa 0 turns it off";
@@ -114,21 +114,6 @@ internal sealed unsafe partial class MultisampleTarget : IDisposable
     }
 
     public void Dispose() => Release();
-
-    private static string RendererName()
-    {
-        try
-        {
-            return Marshal.PtrToStringAnsi(GetString(GlRenderer)) ?? "unknown";
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return "unknown";
-        }
-    }
-
-    [LibraryImport("libGL.so.1", EntryPoint = "glGetString")]
-    private static partial IntPtr GetString(uint name);
 
     [LibraryImport("libGL.so.1", EntryPoint = "glGetIntegerv")]
     private static partial void GetIntegerv(uint name, int* value);

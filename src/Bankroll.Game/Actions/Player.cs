@@ -168,9 +168,7 @@ public class Player : RoleEntity
             GameDebug.LogShowy(string.Format("get:{0} multiple rewards", multi));
             DoActionDelay.DelayAction(1f, () =>
             {
-                var game = Game.Instance;
-                var settings = game != null ? game.gameSetting : null;
-                if (settings != null && settings.vibration) Haptics.Play(HapticPattern.Success);
+                Haptics.Play(HapticPattern.Success);
                 if (this != null) StartTask(PlayCoinAnim(multi * 10, Transform.Position));
             });
         }

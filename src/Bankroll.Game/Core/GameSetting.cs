@@ -49,7 +49,7 @@ public class GameSetting
         }
     }
 
-    /// <summary>Vibration on. A change saves.</summary>
+    /// <summary>Vibration on: every haptic and camera shake, switched where they are played. A change saves.</summary>
     public bool vibration
     {
         get => m_Vibration;
@@ -57,6 +57,7 @@ public class GameSetting
         {
             if (m_Vibration == value) return;
             m_Vibration = value;
+            Haptics.Enabled = value;
             Save();
         }
     }
@@ -79,6 +80,7 @@ public class GameSetting
         m_SoundEffect = Prefs.GetInt(SoundEffectKey, 1) == 1;
         m_BgMusic = Prefs.GetInt(BgmKey, 0) == 1;
         m_Vibration = Prefs.GetInt(VibrationKey, 1) == 1;
+        Haptics.Enabled = m_Vibration;
         Save();
         m_TestingMode = true;
     }

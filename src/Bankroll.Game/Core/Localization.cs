@@ -76,7 +76,7 @@ public class Localization
         }
         try
         {
-            var entries = JsonSerializer.Deserialize<Dictionary<string, string>>(table.Text);
+            var entries = JsonSerializer.Deserialize(table.Text, GameJson.Default.DictionaryStringString);
             if (entries != null) foreach (var (key, text) in entries) m_Dict[key] = text;
         }
         catch (JsonException e)

@@ -28,7 +28,7 @@ public static class UserSaveFile
             case ReadOutcome.Missing:
                 return null;
             case ReadOutcome.Unreadable:
-                GameDebug.LogError("The save file " + path + " cannot be read (" + readError + "); it is left as it is, and progress is not saved this run.");
+                Log.Tell(LogLevel.Error, "The save file " + path + " cannot be read (" + readError + "); it is left as it is, and progress is not saved this run.");
                 return null;
             case ReadOutcome.Damaged:
                 error = readError;
@@ -45,7 +45,8 @@ public static class UserSaveFile
         }
         GameDebug.LogError("The save file " + path + " could not be read: " + error);
         string? aside = Files.MoveAside(path);
-        GameDebug.LogError(aside != null
+        // The player's line; the reason above stays in the log.
+        Log.Tell(LogLevel.Error, aside != null
             ? "The damaged save file was kept as " + aside + "; a new record starts."
             : "The damaged save file stays at " + path + "; a new record starts.");
         return null;

@@ -136,10 +136,10 @@ public class CardController : Behaviour
         Transform.Position += forward * (dt * vSpeed);
     }
 
-    /// <summary>-1, 0 or 1 from the arrow keys and A/D.</summary>
+    /// <summary>The arrow keys, A/D and a gamepad's stick: only the side counts, so each slides at the keys' speed.</summary>
     private static float KeySteer()
     {
-        float s = 0f;
+        float s = Input.Stick.X;
         if (Input.GetKey(Key.Right) || Input.GetKey(Key.D)) s += 1f;
         if (Input.GetKey(Key.Left) || Input.GetKey(Key.A)) s -= 1f;
         return s;

@@ -205,9 +205,10 @@ public class PeopleController : Behaviour
         return drag.X < 0f ? 360f - angle : angle;
     }
 
+    /// <summary>The arrows, WASD and a gamepad's stick; any length walks at full speed, as a drag does.</summary>
     private static Vector2 KeyDrag()
     {
-        var d = Vector2.Zero;
+        var d = Input.Stick;
         if (Input.GetKey(Key.Up) || Input.GetKey(Key.W)) d.Y += 1f;
         if (Input.GetKey(Key.Down) || Input.GetKey(Key.S)) d.Y -= 1f;
         if (Input.GetKey(Key.Right) || Input.GetKey(Key.D)) d.X += 1f;
@@ -216,7 +217,7 @@ public class PeopleController : Behaviour
     }
 
     private static bool KeyWasReleased() =>
-        Input.GetKeyUp(Key.Up) || Input.GetKeyUp(Key.W) || Input.GetKeyUp(Key.Down) || Input.GetKeyUp(Key.S)
+        Input.StickReleased || Input.GetKeyUp(Key.Up) || Input.GetKeyUp(Key.W) || Input.GetKeyUp(Key.Down) || Input.GetKeyUp(Key.S)
         || Input.GetKeyUp(Key.Left) || Input.GetKeyUp(Key.A) || Input.GetKeyUp(Key.Right) || Input.GetKeyUp(Key.D);
 
     protected override void OnFixedUpdate()

@@ -81,7 +81,8 @@ public class MBattleMainUI : BattleMainUI, IMBattleController
     protected override void OnUpdate()
     {
         var controller = battleController;
-        if (controller && !controller!.GameStarted && (Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter)))
+        // While a screen above has a focused control, Enter (a gamepad's A) is that control's.
+        if (controller && !controller!.GameStarted && !FocusNavigation.Focused && (Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter)))
             OnClickStart();
     }
 

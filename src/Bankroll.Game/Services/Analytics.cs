@@ -58,7 +58,7 @@ public static class Analytics
         if (s_Off) return;
         var line = new Dictionary<string, object?> { ["time"] = LocalClock.Now.ToUniversalTime().ToString("o") };
         foreach (var (key, value) in fields) line[key] = value;
-        if (Files.AppendLine(AppData.PathOf(FileName), JsonSerializer.Serialize(line), RotateAtBytes, out string error)) return;
+        if (Files.AppendLine(AppData.PathOf(FileName), JsonSerializer.Serialize(line, GameJson.Default.DictionaryStringObject), RotateAtBytes, out string error)) return;
         s_Off = true;
         Log.Warning("Analytics events cannot be written to " + FileName + " (" + error + "); analytics is off for this run.");
     }

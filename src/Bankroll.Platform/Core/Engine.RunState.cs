@@ -65,4 +65,7 @@ internal sealed partial class Engine
 
     /// <summary>Told of every haptic pattern played; a drawing host shakes its cameras.</summary>
     public Action<HapticPattern>? HapticsPlayed { get; set; }
+
+    /// <summary>The player's vibration switch: off, no haptic is played and no camera shakes.</summary>
+    public bool HapticsEnabled { get; set; } = true;
 }

@@ -33,6 +33,7 @@ public abstract class GameHost : IDisposable
         if (options.LogToFile)
         {
             m_LogFile = new LogFileSink();
+            m_LogFile.WriteHeader(AppVersion.LogHeader());
             Log.AddRunSink(m_LogFile);
         }
         if (replay is not null) m_Player = new ReplayPlayer(replay);
@@ -121,6 +122,12 @@ public abstract class GameHost : IDisposable
         }
     }
 
+    /// <summary>The log file this host writes, or null.</summary>
+    public string? LogFilePath => m_LogFile?.FilePath;
+
+    /// <summary>Adds lines to the log file's header (a window's size and renderer); call from the constructor.</summary>
+    protected void AddToLogHeader(params (string Name, string Value)[] lines) => m_LogFile?.WriteHeader(lines);
+
     /// <summary>Reports whether the app is in the background; call between frames.</summary>
     protected static void ReportPaused(bool paused) => Application.ReportPaused(paused);
 
@@ -130,11 +137,12 @@ public abstract class GameHost : IDisposable
     /// <summary>Feeds the runtime's input from <paramref name="source"/> (a window's pointer and keys).</summary>
     protected static void UseInput(IInputSource source) => Engine.Current.Input.Source = source;
 
-    /// <summary>Tells the game the screen's size in pixels (a window that was resized).</summary>
-    protected static void SetScreenSize(int width, int height)
+    /// <summary>Tells the game the screen's size in pixels (a window that was resized) and its density in dots per inch.</summary>
+    protected static void SetScreenSize(int width, int height, float dpi = 96f)
     {
         Device.ScreenWidth = width;
         Device.ScreenHeight = height;
+        Device.Dpi = dpi;
     }
 
     /// <summary>

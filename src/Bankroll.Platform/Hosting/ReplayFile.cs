@@ -4,8 +4,8 @@ using System.Text;
 
 namespace Bankroll.Platform.Hosting;
 
-/// <summary>One recorded frame: the host clock's reading, the screen size and the input sampled in it.</summary>
-public readonly record struct ReplayFrame(double Clock, int Width, int Height, bool PointerHeld, Vector2 Pointer, float Scroll, ulong Keys)
+/// <summary>One recorded frame: the host clock's reading, the screen size and the input sampled in it (a gamepad's stick included).</summary>
+public readonly record struct ReplayFrame(double Clock, int Width, int Height, bool PointerHeld, Vector2 Pointer, float Scroll, ulong Keys, Vector2 Stick = default)
 {
     /// <summary>Whether <paramref name="key"/> was held.</summary>
     public bool KeyHeld(Key key) => (Keys & (1UL << (int)key)) != 0;
@@ -29,10 +29,11 @@ public readonly record struct ReplayFrame(double Clock, int Width, int Height, b
 /// f 0.016666666666666666 0 0 0 0 -
 /// size 600 1000
 /// f 0.03333333333333333 1 270 480 0 Left,Space
+/// f 0.05 0 270 480 0 - 0.5 -1
 /// hash 9c1f00d2e4a7b385
 /// end TEXT
 /// </code>
-/// A frame line is "f clock held x y scroll keys"; "size" changes the screen from the next frame on;
+/// A frame line is "f clock held x y scroll keys", with the gamepad stick's x y after them while it was pushed; "size" changes the screen from the next frame on;
 /// "hash" follows every <see cref="HashEvery"/>th frame with the run's state after it (see
 /// <see cref="StateHashes"/>); "end" (optional, last) is what the run ended with, for comparing a
 /// replay against.
@@ -179,6 +180,9 @@ public sealed class ReplayFile
                 .Append(f.Pointer.Y.ToString("R", inv)).Append(' ')
                 .Append(f.Scroll.ToString("R", inv)).Append(' ');
             AppendKeys(sb, f.Keys);
+            // A gamepad's stick only when pushed, so recordings without a pad read as before.
+            if (f.Stick != Vector2.Zero)
+                sb.Append(' ').Append(f.Stick.X.ToString("R", inv)).Append(' ').Append(f.Stick.Y.ToString("R", inv));
             sb.Append('\n');
             if (StateHashes.TryGetValue(++frame, out ulong hash)) sb.Append("hash ").Append(hash.ToString("x16", inv)).Append('\n');
         }
@@ -353,7 +357,7 @@ public sealed class ReplayFile
         private ReplayFrame Frame(string rest)
         {
             var parts = rest.Split(' ');
-            if (parts.Length != 6) throw Fail($"a frame is \"f clock held x y scroll keys\", this one has {parts.Length} fields");
+            if (parts.Length is not (6 or 8)) throw Fail($"a frame is \"f clock held x y scroll keys\", this one has {parts.Length} fields");
             double clock = Double(parts[0], "the clock");
             var frames = m_File.Frames;
             double before = frames.Count > 0 ? frames[^1].Clock : m_File.StartClock;
@@ -365,7 +369,8 @@ public sealed class ReplayFile
                 _ => throw Fail($"the pointer is held 0 or 1, not '{Cut(parts[1])}'"),
             };
             var pointer = new Vector2(Float(parts[2], "x"), Float(parts[3], "y"));
-            return new ReplayFrame(clock, m_Width, m_Height, held, pointer, Float(parts[4], "scroll"), Keys(parts[5]));
+            var stick = parts.Length == 8 ? new Vector2(Float(parts[6], "the stick's x"), Float(parts[7], "the stick's y")) : Vector2.Zero;
+            return new ReplayFrame(clock, m_Width, m_Height, held, pointer, Float(parts[4], "scroll"), Keys(parts[5]), stick);
         }
 
         private ulong Keys(string text)

@@ -48,6 +48,7 @@ internal sealed class ReplayPlayer(ReplayFile file) : IInputSource
     {
         state.SetPointer(m_Frame.PointerHeld, m_Frame.Pointer);
         state.SetScroll(m_Frame.Scroll);
+        state.SetStick(m_Frame.Stick);
         for (var k = Key.None + 1; k < Key.Count; k++) state.SetKey(k, m_Frame.KeyHeld(k));
     }
 }

@@ -31,6 +31,6 @@ internal sealed class ReplayRecorder(ReplayFile file) : IInputSource
         ulong keys = 0;
         for (var k = Key.None + 1; k < Key.Count; k++)
             if (state.KeyHeld(k)) keys |= 1UL << (int)k;
-        File.Frames.Add(new ReplayFrame(m_Clock, Device.ScreenWidth, Device.ScreenHeight, state.PointerHeld, state.PointerPosition, state.Scroll, keys));
+        File.Frames.Add(new ReplayFrame(m_Clock, Device.ScreenWidth, Device.ScreenHeight, state.PointerHeld, state.PointerPosition, state.Scroll, keys, state.Stick));
     }
 }

@@ -28,6 +28,12 @@ public static class Input
 
     public static float Scroll => S.Scroll;
 
+    /// <summary>A gamepad's left stick (x right, y up, length up to 1); zero when centred or without a pad.</summary>
+    public static Vector2 Stick => S.Stick;
+
+    /// <summary>The stick came back to the centre this frame.</summary>
+    public static bool StickReleased => S.Stick == Vector2.Zero && S.StickBefore != Vector2.Zero;
+
     public static int TouchCount => S.PointerHeld ? Math.Max(1, S.TouchCount) : 0;
 
     /// <summary>Mouse buttons 0 and 1 both act as the one finger.</summary>

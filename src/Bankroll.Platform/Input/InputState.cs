@@ -27,6 +27,11 @@ public sealed class InputState
     /// <summary>Scroll wheel movement this frame (positive: away from the user).</summary>
     public float Scroll { get; private set; }
 
+    /// <summary>A gamepad's left stick past its dead zone (x right, y up, length up to 1); zero without a pad.</summary>
+    public Vector2 Stick { get; private set; }
+
+    public Vector2 StickBefore { get; private set; }
+
     /// <summary>Number of touches, for hosts that have them; a held mouse counts as one.</summary>
     public int TouchCount { get; set; }
 
@@ -66,6 +71,8 @@ public sealed class InputState
 
     public void SetScroll(float amount) => Scroll = amount;
 
+    public void SetStick(Vector2 stick) => Stick = stick;
+
     public void SetKey(Key key, bool held)
     {
         if (key is > Key.None and < Key.Count) m_Keys[(int)key] = held;
@@ -80,6 +87,8 @@ public sealed class InputState
         PointerHeldBefore = PointerHeld;
         Array.Copy(m_Keys, m_PrevKeys, m_Keys.Length);
         Scroll = 0f;
+        StickBefore = Stick;
+        Stick = Vector2.Zero;
         Source?.Poll(this);
         // Before the driver, so a recorder records the press and a replay plays it back as held.
         HoldNotedPress();

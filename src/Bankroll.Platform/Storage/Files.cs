@@ -136,8 +136,8 @@ public static class Files
 
     private static bool Failed(string path, StorageProblemKind kind, string reason)
     {
-        if (kind == StorageProblemKind.Unreadable) Log.WarningOnce("kept " + path, $"Did not write {path}: {reason}");
-        else Log.Error($"Could not write {path}: {reason}");
+        if (kind == StorageProblemKind.Unreadable) Log.TellOnce("kept " + path, LogLevel.Warning, $"Did not write {path}: {reason}");
+        else Log.Tell(LogLevel.Error, $"Could not write {path}: {reason}");
         StorageHealth.ReportFailedSave(new StorageProblem(kind, Path.GetFullPath(path), reason));
         return false;
     }

@@ -24,7 +24,7 @@ public sealed class KeyValueStore
     }
 
     /// <summary>The file's shape: one map per type, so an int stays an int.</summary>
-    private sealed class StoreFile
+    internal sealed class StoreFile
     {
         public int version;
         public SortedDictionary<string, int>? ints;
@@ -147,7 +147,7 @@ public sealed class KeyValueStore
             case ReadOutcome.Missing: return;
             case ReadOutcome.Unreadable:
                 // Not damage: the file may be whole, so it stays exactly as it is and is not saved over.
-                Log.Error($"Store file {FilePath} cannot be read ({readError}); it is left as it is and not saved over in this run.");
+                Log.Tell(LogLevel.Error, $"Store file {FilePath} cannot be read ({readError}); it is left as it is and not saved over in this run.");
                 return;
             case ReadOutcome.Damaged: error = readError; break;
             default:
@@ -158,7 +158,7 @@ public sealed class KeyValueStore
         {
             m_Entries.Clear();
             var aside = Files.MoveAside(FilePath);
-            Log.Error(aside is null
+            Log.Tell(LogLevel.Error, aside is null
                 ? $"Store file {FilePath} is damaged ({error}); starting empty."
                 : $"Store file {FilePath} is damaged ({error}); kept it as {aside} and started empty.");
         }

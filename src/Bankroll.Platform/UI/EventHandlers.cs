@@ -32,3 +32,6 @@ public interface IEndDragHandler : IEventSystemHandler { void OnEndDrag(PointerE
 
 /// <summary>The scroll wheel turned over this object.</summary>
 public interface IScrollHandler : IEventSystemHandler { void OnScroll(PointerEventData eventData); }
+
+/// <summary>The focused control was confirmed (Enter, a gamepad's A).</summary>
+public interface ISubmitHandler : IEventSystemHandler { void OnSubmit(); }

@@ -3,6 +3,9 @@ namespace Bankroll.Platform.UI;
 /// <summary>How a control shows its state.</summary>
 public enum SelectableTransition { None, ColorTint }
 
+/// <summary>Whether the arrow keys and a gamepad's D-pad may move the focus onto a control.</summary>
+public enum SelectableNavigation { Automatic, None }
+
 /// <summary>The tints of a control's states, multiplied into its target graphic's colour.</summary>
 [Serializable]
 public struct ColorBlock
@@ -34,6 +37,8 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     [SerializeField] private SelectableTransition transition = SelectableTransition.ColorTint;
     [SerializeField] private Graphic? targetGraphic;
     [SerializeField] private ColorBlock colors = ColorBlock.Default;
+    [SerializeField] private SelectableNavigation navigation = SelectableNavigation.Automatic;
+    [SerializeField] private bool focusFirst;
 
     private bool m_PointerInside;
     private bool m_PointerDown;
@@ -56,6 +61,12 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     public Graphic? TargetGraphic { get => targetGraphic; set { targetGraphic = value; ApplyTint(); } }
 
     public ColorBlock Colors { get => colors; set { colors = value; ApplyTint(); } }
+
+    /// <summary>Whether the focus can come to this control (off for controls that play, not choose: a HUD's).</summary>
+    public SelectableNavigation Navigation { get => navigation; set => navigation = value; }
+
+    /// <summary>Where the focus starts when its screen comes up (the screen's main button); else on its first control.</summary>
+    public bool FocusFirst { get => focusFirst; set => focusFirst = value; }
 
     /// <summary>Interactable itself and allowed by the canvas groups above.</summary>
     public bool IsInteractable() => interactable && IsAttached && CanvasGroup.AllowsInteraction(SceneObject);

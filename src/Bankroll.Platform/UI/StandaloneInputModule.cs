@@ -8,7 +8,8 @@ using Input = Bankroll.Platform.Input.Input;
 /// <summary>
 /// Turns the one pointer into UI events each frame: the press goes to the nearest down handler up
 /// from the topmost target; release and drag go to the objects chosen at the press; a click needs
-/// the release over the object that took the press; a drag begins past the drag threshold.
+/// the release over the object that took the press; a drag begins past the drag threshold. Then
+/// the arrow keys and Enter move and confirm the focus (<see cref="FocusNavigation"/>).
 /// </summary>
 public sealed class StandaloneInputModule : Behaviour
 {
@@ -39,6 +40,7 @@ public sealed class StandaloneInputModule : Behaviour
         UpdateHover(p, over, hit);
         if (Input.PointerHeld) Drag(p, es);
         if (p.ScrollDelta != Vector2.Zero) UiEvents.ExecuteHierarchy(over, p, UiEvents.Scroll);
+        FocusNavigation.Process(UiSystem.DrawList);
     }
 
     private static void Press(PointerEventData p, SceneObject? over, RaycastResult hit)

@@ -4,7 +4,7 @@ namespace Bankroll.Platform.UI;
 /// An on/off control: a click flips it; in a <see cref="ToggleGroup"/> switching one on switches the
 /// others off. Its <see cref="Graphic"/> (the check mark) shows only while it is on.
 /// </summary>
-public sealed class Toggle : Selectable, IPointerClickHandler
+public sealed class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
 {
     [SerializeField] private bool isOn;
     [SerializeField] private Graphic? graphic;
@@ -44,6 +44,12 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     {
         if (eventData.Button != PointerButton.Left || !IsActiveAndEnabled || !IsInteractable()) return;
         IsOn = !isOn;
+    }
+
+    /// <summary>Confirmed while focused: switches, as a click does.</summary>
+    public void OnSubmit()
+    {
+        if (IsActiveAndEnabled && IsInteractable()) IsOn = !isOn;
     }
 
     protected override void OnEnable()

@@ -12,4 +12,7 @@ internal sealed class UiState
     public readonly List<EventSystem> EventSystems = [];
 
     public EventSystem? CurrentEventSystem;
+
+    /// <summary>Where the arrow keys' and the D-pad's focus is.</summary>
+    public readonly FocusState Focus = new();
 }

@@ -4,12 +4,7 @@ namespace Bankroll.Tests.Desktop;
 [Collection("Host")]
 public sealed class ReplayCommandLineTests
 {
-    private static (int Code, string Output, string Error) Run(params string[] args)
-    {
-        using var console = new ThreadConsole();
-        int code = DesktopApp.Run(args);
-        return (code, console.Output, console.Error);
-    }
+    private static (int Code, string Output, string Error) Run(params string[] args) => ProgramRun.Run(args);
 
     [Fact]
     public void RecordedAutoplay_ReplaysHeadless_AndEndsAsRecorded_LeavingThePlayersFolderAlone()

@@ -76,7 +76,7 @@ public sealed class UnreadableSaveTests : IDisposable
         if (root) Assert.Equal(0, Run("chown", "-R", "65534:65534", data));
         File.SetUnixFileMode(prefs, UnixFileMode.None);
         File.SetUnixFileMode(record, UnixFileMode.None);
-        string[] game = ["dotnet", Path.Combine(AppContext.BaseDirectory, "Bankroll.Desktop.dll"), "--headless", "--autoplay", "1", "--data-dir", data];
+        string[] game = ["dotnet", Path.Combine(AppContext.BaseDirectory, "Bankroll.dll"), "--headless", "--autoplay", "1", "--data-dir", data];
 
         int code = root ? Run("setpriv", ["--reuid=65534", "--regid=65534", "--clear-groups", .. game]) : Run(game[0], game[1..]);
 

@@ -18,7 +18,7 @@ internal static class CommandLine
     /// <summary>Starts the program as a process of its own, with <paramref name="environment"/> changed (a null value removes the variable).</summary>
     public static Process Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, string? workingDirectory = null)
     {
-        var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Bankroll.Desktop.dll"), .. args])
+        var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Bankroll.dll"), .. args])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
