@@ -134,7 +134,7 @@ def camera_rig(wide=False):
         # On screens narrower than 9:16 the camera moves part of the way here: higher and further back, so the
         # track still fits across.
         node("CamPos2", (pos[0], pos[1] + 3.0, pos[2] - 4.0), None, None, []),
-        node("WinView", (-4.6, 7.2, -11.0), [28, 9, 0], None, [{"type": "Camera", "enabled": False}]),
+        node("WinView", (-5.6, 9.6, -14.0), [32, 12, 0], None, [{"type": "Camera", "enabled": False}]),
         # High and far back in the room, so the four investments, the board and the finish stay in sight.
         node("PeopleView", (0, 17.0, -12.0), [53, 0, 0], None, [{"type": "Camera", "enabled": False, "fieldOfView": 64}]),
     ])
