@@ -2,8 +2,9 @@ namespace Bankroll.Tests.Support;
 
 /// <summary>
 /// Tests that start a host or set the engine's statics (the random source, the prefs store, the data
-/// folder, the log's verbosity) run here, one at a time. The tests outside it touch none of that, and
-/// capture logs on their own thread only, so this collection runs alongside them.
+/// folder, the log's verbosity) run here, one at a time and with nothing else running: the frame
+/// allocation tests count every byte on their thread, and a lock another test holds at that moment
+/// makes the waiting frame allocate its wait event.
 /// </summary>
-[CollectionDefinition("Host")]
+[CollectionDefinition("Host", DisableParallelization = true)]
 public sealed class HostCollection { }
